@@ -1,0 +1,16 @@
+namespace Kivo.Engine;
+
+/// Anything attached to a game object: behaviours, widgets, bodies, colliders, renderers.
+public abstract class Component
+{
+    public GameObject GameObject { get; internal set; } = null!;
+    public Transform Transform => GameObject.Transform;
+    public string Name => GameObject.Name;
+    public T? GetComponent<T>() where T : class => GameObject.GetComponent<T>();
+    public bool CompareTag(string tag) => GameObject.CompareTag(tag);
+
+    /// Called when the object becomes active in the hierarchy, and when it stops being so.
+    internal virtual void OnActivated() { }
+    internal virtual void OnDeactivated() { }
+    internal virtual void OnRemoved() { }
+}

@@ -1,0 +1,127 @@
+namespace Kivo.Engine;
+
+/// Runs frames of the game: input, screen loads, starts, physics, updates, UI, coroutines, removals.
+/// A host owns one runtime and draws after each frame; the static facades point at the current one.
+public sealed class GameRuntime
+{
+    private readonly ScreenRegistry _registry;
+    private string? _pendingLoad;
+    private double _accumulator;
+
+    public GameRuntime(ScreenRegistry registry, GameServices services, int canvasWidth = 540, int canvasHeight = 960)
+    {
+        _registry = registry;
+        Services = services;
+        CanvasWidth = canvasWidth;
+        CanvasHeight = canvasHeight;
+        Activate();
+    }
+
+    public ScreenRegistry Registry => _registry;
+    public GameServices Services { get; }
+    public GameClock Clock { get; } = new();
+    public InputState Input { get; } = new();
+    public Scene? Scene { get; private set; }
+    public int CanvasWidth { get; }
+    public int CanvasHeight { get; }
+    public bool QuitRequested { get; internal set; }
+    internal bool LoadPending => _pendingLoad != null;
+    /// The most physics steps one frame may run; time beyond that is dropped.
+    public int MaxStepsPerFrame { get; set; } = 5;
+    public string? PendingScreen => _pendingLoad;
+
+    /// Points the static facades at this runtime and its services.
+    public void Activate()
+    {
+        Screens.Runtime = this;
+        Engine.Clock.State = Clock;
+        Engine.Input.State = Input;
+        Prefs.Store = Services.Prefs;
+        Rng.Source = Services.Random;
+        Log.Sink = Services.Log;
+        Links.Opener = Services.Links;
+        Advertising.Service = Services.Ads;
+        Sound.Device = Services.Audio;
+    }
+
+    private readonly List<GameObject> _queuedPresses = new();
+
+    /// Presses a world object directly in this frame's pointer step (the driver's press).
+    public void QueuePress(GameObject obj) => _queuedPresses.Add(obj);
+
+    public void RequestLoad(string name)
+    {
+        if (!_registry.Contains(name))
+        {
+            Services.Log.Write($"no screen named '{name}'");
+            return;
+        }
+        _pendingLoad = name;
+    }
+
+    /// Loads a screen at once (the first screen of a run, or a test's set-up).
+    public void LoadNow(string name)
+    {
+        _pendingLoad = name;
+        CarryOutLoad();
+    }
+
+    private void CarryOutLoad()
+    {
+        var name = _pendingLoad!;
+        _pendingLoad = null;
+        Scene?.Unload();
+        Services.Audio.StopAll();
+        var scene = new Scene(name, this);
+        Scene = scene;
+        _accumulator = 0;
+        Input.MarkHeldKeysStale();
+        scene.Build(_registry.Get(name));
+    }
+
+    /// Runs one frame of dt seconds of real time with the given input.
+    public void Frame(InputFrame input, float dt)
+    {
+        Activate();
+        Clock.Frame++;
+        Clock.UnscaledDeltaTime = dt;
+        Clock.DeltaTime = dt * Clock.TimeScale;
+        Clock.RealTime += dt;
+        Clock.Time += Clock.DeltaTime;
+
+        Input.Apply(input);
+        Services.Ads.Pump();
+        if (_pendingLoad != null) CarryOutLoad();
+        var scene = Scene;
+        if (scene == null) return;
+
+        scene.RunStarts();
+
+        if (Clock.TimeScale > 0f)
+        {
+            _accumulator += Clock.DeltaTime;
+            int steps = 0;
+            float step = Clock.FixedDeltaTime;
+            while (_accumulator >= step - 1e-7 && steps < MaxStepsPerFrame)
+            {
+                _accumulator -= step;
+                steps++;
+                Clock.InFixedStep = true;
+                try { scene.RunFixedUpdates(); }
+                finally { Clock.InFixedStep = false; }
+                scene.Physics.Step(step);
+                scene.Physics.DispatchEvents();
+            }
+            if (steps == MaxStepsPerFrame && _accumulator > step) _accumulator = 0;
+        }
+
+        bool overlay = Services.Ads.OverlayShowing;
+        if (!overlay) scene.DispatchPointerPresses(Input, _queuedPresses);
+        _queuedPresses.Clear();
+        scene.RunUpdates();
+        if (!overlay) scene.Ui.ProcessInput(Input);
+        else Services.Ads.HandleInput(Input, CanvasWidth, CanvasHeight);
+        scene.RunCoroutines();
+        scene.RunRemovals();
+    }
+}

@@ -1,0 +1,16 @@
+using Kivo.Engine.Ads;
+using Kivo.Engine.Audio;
+using Kivo.Engine.Services;
+
+namespace Kivo.Engine;
+
+/// The providers a host runs the game with. Every one has a recording or in-memory variant for tests.
+public sealed class GameServices
+{
+    public IPrefsStore Prefs { get; init; } = new MemoryPrefsStore();
+    public IRandomSource Random { get; init; } = new SystemRandomSource(null);
+    public ILogSink Log { get; init; } = new RecordingLog();
+    public ILinkOpener Links { get; init; } = new RecordingLinkOpener();
+    public IAudioDevice Audio { get; init; } = new RecordingAudioDevice();
+    public IAdService Ads { get; init; } = new NullAdService();
+}

@@ -1,0 +1,399 @@
+using System.Collections;
+using System.Numerics;
+using Kivo.Engine.Physics;
+using Kivo.Engine.UI;
+
+namespace Kivo.Engine;
+
+/// The loaded screen: its objects in creation order, its physics world, its camera and its widgets.
+public sealed class Scene
+{
+    private readonly List<GameObject> _objects = new();
+    private readonly List<Behaviour> _behaviours = new();
+    private readonly List<Behaviour> _pendingStart = new();
+    private readonly List<Coroutine> _coroutines = new();
+    private readonly List<(GameObject Obj, double DueTime)> _removals = new();
+    private readonly List<GameObject> _removeNow = new();
+    private long _sequence;
+    private bool _building;
+
+    internal Scene(string name, GameRuntime runtime)
+    {
+        Name = name;
+        Runtime = runtime;
+        Camera = new Camera(runtime.CanvasWidth, runtime.CanvasHeight);
+        Ui = new UiSystem(this);
+        Physics = new PhysicsWorld(this);
+    }
+
+    public string Name { get; }
+    public GameRuntime Runtime { get; }
+    public Camera Camera { get; }
+    public UiSystem Ui { get; }
+    public PhysicsWorld Physics { get; }
+    public IReadOnlyList<GameObject> Objects => _objects;
+    internal IReadOnlyList<Behaviour> Behaviours => _behaviours;
+
+    internal long NextSequence() => ++_sequence;
+
+    // ---- building ----
+
+    /// Creates an object on this screen; during a screen's builder its behaviours wake once the builder is done.
+    public GameObject Create(string name, Vector3 position = default, Transform? parent = null)
+    {
+        var obj = new GameObject(this, name);
+        _objects.Add(obj);
+        if (parent != null) obj.Transform.SetParent(parent);
+        obj.Transform.LocalPosition = position;
+        return obj;
+    }
+
+    internal void Build(Action<Scene> builder)
+    {
+        _building = true;
+        try { builder(this); }
+        finally { _building = false; }
+        WakeAll();
+    }
+
+    private void WakeAll()
+    {
+        // Awake for every active object first, then OnEnable, so one object's Awake can set up
+        // a shared instance before any other object uses it.
+        var snapshot = _objects.ToArray();
+        foreach (var obj in snapshot)
+            if (obj.ActiveInHierarchy && !obj.Destroyed) AwakeObject(obj);
+        foreach (var obj in snapshot)
+            if (obj.ActiveInHierarchy && !obj.Destroyed) EnableObject(obj);
+    }
+
+    internal GameObject Instantiate(Template template, Vector3? position, float? rotation)
+    {
+        var obj = new GameObject(this, template.Name);
+        _objects.Add(obj);
+        bool wasBuilding = _building;
+        _building = true;
+        try { template.BuildInto(obj); }
+        finally { _building = wasBuilding; }
+        if (position.HasValue) obj.Transform.Position = position.Value;
+        if (rotation.HasValue) obj.Transform.Rotation = rotation.Value;
+        if (!_building)
+        {
+            foreach (var o in Subtree(obj)) if (o.ActiveInHierarchy) AwakeObject(o);
+            foreach (var o in Subtree(obj)) if (o.ActiveInHierarchy) EnableObject(o);
+        }
+        return obj;
+    }
+
+    private static IEnumerable<GameObject> Subtree(GameObject root)
+    {
+        yield return root;
+        foreach (var c in root.Transform.Children)
+            foreach (var o in Subtree(c.GameObject)) yield return o;
+    }
+
+    internal void OnComponentAdded(Component c)
+    {
+        if (c is Behaviour b)
+        {
+            b.Sequence = NextSequence();
+            _behaviours.Add(b);
+        }
+        Physics.OnComponentAdded(c);
+        Ui.OnComponentAdded(c);
+        if (!_building && c.GameObject.ActiveInHierarchy)
+        {
+            if (!c.GameObject.Awoken) { AwakeObject(c.GameObject); EnableObject(c.GameObject); }
+            else
+            {
+                c.OnActivated();
+                if (c is Behaviour nb) { CallAwake(nb); if (nb.Enabled) CallEnable(nb); }
+            }
+        }
+    }
+
+    private void AwakeObject(GameObject obj)
+    {
+        if (obj.Awoken) return;
+        obj.Awoken = true;
+        foreach (var c in obj.Components.ToArray())
+            if (c is Behaviour b) CallAwake(b);
+    }
+
+    private void EnableObject(GameObject obj)
+    {
+        foreach (var c in obj.Components.ToArray())
+        {
+            c.OnActivated();
+            if (c is Behaviour b && b.Enabled) CallEnable(b);
+        }
+    }
+
+    private static void CallAwake(Behaviour b)
+    {
+        if (b.AwakeCalled) return;
+        b.AwakeCalled = true;
+        b.Awake();
+    }
+
+    internal void CallEnable(Behaviour b)
+    {
+        if (b.EnableCalled || b.GameObject.Destroyed) return;
+        b.EnableCalled = true;
+        if (!b.Started && !_pendingStart.Contains(b)) _pendingStart.Add(b);
+        b.OnEnable();
+    }
+
+    internal void CallDisable(Behaviour b)
+    {
+        if (!b.EnableCalled) return;
+        b.EnableCalled = false;
+        StopCoroutines(b);
+        b.OnDisable();
+    }
+
+    internal void OnActiveChanged(GameObject obj, bool active)
+    {
+        if (!obj.Awoken && active && !_building) AwakeObject(obj);
+        foreach (var c in obj.Components.ToArray())
+        {
+            if (active)
+            {
+                if (_building) continue;
+                c.OnActivated();
+                if (c is Behaviour b && b.Enabled) CallEnable(b);
+            }
+            else
+            {
+                c.OnDeactivated();
+                if (c is Behaviour b) CallDisable(b);
+            }
+        }
+        foreach (var child in obj.Transform.Children.ToArray())
+            if (child.GameObject.ActiveSelf) OnActiveChanged(child.GameObject, active);
+    }
+
+    // ---- finding ----
+
+    public GameObject? Find(string name)
+    {
+        foreach (var o in _objects)
+            if (!o.Destroyed && o.ActiveInHierarchy && string.Equals(o.Name, name, StringComparison.Ordinal)) return o;
+        return null;
+    }
+
+    /// Like Find, but also returns an inactive object.
+    public GameObject? FindAny(string name)
+    {
+        foreach (var o in _objects)
+            if (!o.Destroyed && string.Equals(o.Name, name, StringComparison.Ordinal)) return o;
+        return null;
+    }
+
+    public GameObject? FindWithTag(string tag)
+    {
+        foreach (var o in _objects)
+            if (!o.Destroyed && o.ActiveInHierarchy && o.CompareTag(tag)) return o;
+        return null;
+    }
+
+    public GameObject[] FindAllWithTag(string tag)
+    {
+        int n = 0;
+        foreach (var o in _objects) if (!o.Destroyed && o.ActiveInHierarchy && o.CompareTag(tag)) n++;
+        var result = new GameObject[n];
+        int i = 0;
+        foreach (var o in _objects) if (!o.Destroyed && o.ActiveInHierarchy && o.CompareTag(tag)) result[i++] = o;
+        return result;
+    }
+
+    public T? FindComponent<T>() where T : class
+    {
+        foreach (var o in _objects)
+        {
+            if (o.Destroyed) continue;
+            var c = o.GetComponent<T>();
+            if (c != null) return c;
+        }
+        return null;
+    }
+
+    // ---- removal ----
+
+    internal void Destroy(GameObject obj, float delay)
+    {
+        if (obj.Destroyed || obj.DestroyPending) return;
+        if (delay <= 0f)
+        {
+            obj.DestroyPending = true;
+            _removeNow.Add(obj);
+        }
+        else _removals.Add((obj, Runtime.Clock.Time + delay));
+    }
+
+    internal void RunRemovals()
+    {
+        double now = Runtime.Clock.Time;
+        for (int i = _removals.Count - 1; i >= 0; i--)
+        {
+            if (_removals[i].DueTime <= now + 1e-9)
+            {
+                var o = _removals[i].Obj;
+                _removals.RemoveAt(i);
+                if (!o.Destroyed && !o.DestroyPending) { o.DestroyPending = true; _removeNow.Add(o); }
+            }
+        }
+        if (_removeNow.Count == 0) return;
+        for (int i = 0; i < _removeNow.Count; i++) RemoveObject(_removeNow[i]);
+        _removeNow.Clear();
+        _objects.RemoveAll(static o => o.Destroyed);
+        _behaviours.RemoveAll(static b => b.GameObject.Destroyed);
+    }
+
+    private void RemoveObject(GameObject obj)
+    {
+        if (obj.Destroyed) return;
+        foreach (var child in obj.Transform.Children.ToArray()) RemoveObject(child.GameObject);
+        if (obj.ActiveInHierarchy)
+            foreach (var c in obj.Components)
+                if (c is Behaviour b) CallDisable(b);
+        foreach (var c in obj.Components)
+            if (c is Behaviour b && b.AwakeCalled) b.OnDestroy();
+        foreach (var c in obj.Components) c.OnRemoved();
+        obj.Destroyed = true;
+        obj.Transform.SetParent(null);
+        _pendingStart.RemoveAll(b => b.GameObject == obj);
+    }
+
+    /// Disables and destroys every object: the screen is being replaced.
+    internal void Unload()
+    {
+        foreach (var o in _objects)
+            if (!o.Destroyed && o.ActiveInHierarchy)
+                foreach (var c in o.Components)
+                    if (c is Behaviour b) CallDisable(b);
+        foreach (var o in _objects)
+        {
+            if (o.Destroyed) continue;
+            foreach (var c in o.Components)
+            {
+                if (c is Behaviour b && b.AwakeCalled) b.OnDestroy();
+                c.OnRemoved();
+            }
+            o.Destroyed = true;
+        }
+        _objects.Clear();
+        _behaviours.Clear();
+        _pendingStart.Clear();
+        _coroutines.Clear();
+        _removals.Clear();
+        Physics.Dispose();
+    }
+
+    // ---- frame steps ----
+
+    internal void RunStarts()
+    {
+        if (_pendingStart.Count == 0) return;
+        // Behaviours created during a Start wait for the next frame.
+        var batch = _pendingStart.ToArray();
+        _pendingStart.Clear();
+        foreach (var b in batch)
+        {
+            if (b.Started || b.GameObject.Destroyed || !b.IsActiveAndEnabled) { if (!b.Started && !b.GameObject.Destroyed) _pendingStart.Add(b); continue; }
+            b.Started = true;
+            b.Start();
+        }
+    }
+
+    internal void RunFixedUpdates()
+    {
+        int n = _behaviours.Count;
+        for (int i = 0; i < n && i < _behaviours.Count; i++)
+        {
+            var b = _behaviours[i];
+            if (b.Started && b.EnableCalled && !b.GameObject.Destroyed) b.FixedUpdate();
+        }
+    }
+
+    internal void RunUpdates()
+    {
+        int n = _behaviours.Count;
+        for (int i = 0; i < n && i < _behaviours.Count; i++)
+        {
+            var b = _behaviours[i];
+            if (b.Started && b.EnableCalled && !b.GameObject.Destroyed) b.Update();
+        }
+    }
+
+    internal Coroutine StartCoroutine(Behaviour owner, IEnumerator routine)
+    {
+        var co = new Coroutine(owner, routine);
+        // A routine runs up to its first wait at once, as it would in the calling frame.
+        if (Advance(co)) _coroutines.Add(co);
+        return co;
+    }
+
+    internal void StopCoroutines(Behaviour owner)
+    {
+        foreach (var c in _coroutines) if (c.Owner == owner) c.Stopped = true;
+    }
+
+    private bool Advance(Coroutine co)
+    {
+        if (co.Stopped) return false;
+        if (!co.Routine.MoveNext()) { co.Finished = true; return false; }
+        co.Waiting = co.Routine.Current;
+        co.WaitUntil = co.Waiting switch
+        {
+            WaitForSecondsRealtime r => Runtime.Clock.RealTime + r.Seconds,
+            WaitForSeconds s => Runtime.Clock.Time + s.Seconds,
+            _ => 0,
+        };
+        return true;
+    }
+
+    internal void RunCoroutines()
+    {
+        int n = _coroutines.Count;
+        if (n == 0) return;
+        for (int i = 0; i < n; i++)
+        {
+            var co = _coroutines[i];
+            if (co.Stopped || co.Owner.GameObject.Destroyed) { co.Stopped = true; continue; }
+            bool due = co.Waiting switch
+            {
+                WaitForSecondsRealtime => Runtime.Clock.RealTime + 1e-9 >= co.WaitUntil,
+                WaitForSeconds => Runtime.Clock.Time + 1e-9 >= co.WaitUntil,
+                _ => true,
+            };
+            if (due && !Advance(co)) co.Stopped = true;
+        }
+        _coroutines.RemoveAll(static c => c.Stopped);
+    }
+
+    internal void DispatchPointerPresses(InputState input, List<GameObject> queued)
+    {
+        if (queued.Count > 0)
+        {
+            foreach (var obj in queued)
+                if (!obj.Destroyed && obj.ActiveInHierarchy) PressObject(obj);
+            return;
+        }
+        for (int i = 0; i < input.TouchCount; i++)
+        {
+            var t = input.GetTouch(i);
+            if (t.Phase != TouchPhase.Began) continue;
+            if (Ui.BlocksPoint(t.Position)) continue;
+            var world = Camera.ScreenToWorldPoint(t.Position);
+            var hit = Physics.TopmostColliderAt(new Vector2(world.X, world.Y));
+            if (hit != null) PressObject(hit.GameObject);
+        }
+    }
+
+    private static void PressObject(GameObject obj)
+    {
+        foreach (var c in obj.Components.ToArray())
+            if (c is Behaviour b && b.Started && b.EnableCalled) b.OnPointerDown();
+    }
+}

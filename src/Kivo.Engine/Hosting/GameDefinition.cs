@@ -1,0 +1,17 @@
+namespace Kivo.Engine.Hosting;
+
+/// What a host needs to know about the game it runs.
+public sealed class GameDefinition
+{
+    public required Func<ScreenRegistry> CreateRegistry { get; init; }
+    /// The screen a run opens on.
+    public required string FirstScreen { get; init; }
+    /// Sets every process-wide value back to its start value, as a new process would have it.
+    public Action NewProcess { get; init; } = () => { };
+    /// The shared record's fields by name, for the driver's dump.
+    public Func<IEnumerable<KeyValuePair<string, object?>>> State { get; init; } = () => [];
+    /// The process-wide flags by "Class.field", for the driver's dump.
+    public Func<IEnumerable<KeyValuePair<string, bool>>> Flags { get; init; } = () => [];
+    /// Called once after the runtime exists and before the first screen, with the run's settings.
+    public Action<GameRuntime>? Started { get; init; }
+}

@@ -1,0 +1,23 @@
+using Kivo.Engine.UI;
+
+namespace Kivo.Engine.Hosting;
+
+/// What the automation driver drives: the headless host, or the desktop window.
+public interface IDriverHost
+{
+    GameRuntime Runtime { get; }
+    bool QuitRequested { get; }
+    void Frames(int n);
+    void Wait(double seconds);
+    void Load(string name);
+    void Click(string name);
+    void Type(string text);
+    void Key(Key key);
+    void Hold(Key key);
+    void Release(Key key);
+    void Touch(int id, TouchPhase phase, float x, float y);
+    void Tap(float x, float y);
+    void Press(string name);
+    string Dump();
+    void Shot(string file);
+}

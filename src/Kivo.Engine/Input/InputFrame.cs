@@ -1,0 +1,20 @@
+namespace Kivo.Engine;
+
+/// What a host read from its devices for one frame. Reused frame after frame.
+public sealed class InputFrame
+{
+    public readonly List<Touch> Touches = new(8);
+    /// Keys down during this frame.
+    public readonly bool[] Held = new bool[(int)Key.Count];
+    /// Keys whose press began this frame, in order.
+    public readonly List<Key> Pressed = new(8);
+    /// Characters typed this frame, in order.
+    public readonly List<char> Typed = new(16);
+
+    public void ClearEvents()
+    {
+        Touches.Clear();
+        Pressed.Clear();
+        Typed.Clear();
+    }
+}

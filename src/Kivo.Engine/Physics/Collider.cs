@@ -1,0 +1,79 @@
+using System.Numerics;
+using nkast.Aether.Physics2D.Dynamics;
+
+namespace Kivo.Engine.Physics;
+
+/// A shape on an object for contacts, triggers and point tests. Sizes are world units before the object's scale.
+public abstract class Collider : Component
+{
+    internal Fixture? Fixture;
+    private bool _isTrigger;
+
+    /// A trigger reports entries and lets bodies pass; a solid collider makes contacts.
+    public bool IsTrigger
+    {
+        get => _isTrigger;
+        set { _isTrigger = value; if (Fixture != null) Fixture.IsSensor = value; }
+    }
+    /// Offset of the shape from the object, in world units.
+    public Vector2 Offset { get; set; }
+    /// 0 (no bounce) to 1 (full bounce).
+    public float Bounciness { get; set; }
+    public float Friction { get; set; } = 0.2f;
+    public RigidBody? AttachedBody => GameObject.GetComponent<RigidBody>();
+    public bool Enabled { get; set; } = true;
+
+    /// Whether a world point lies inside the shape.
+    public bool OverlapPoint(Vector2 world)
+    {
+        if (Fixture == null) return false;
+        var p = new nkast.Aether.Physics2D.Common.Vector2(world.X, world.Y);
+        return Fixture.TestPoint(ref p);
+    }
+
+    internal abstract Fixture CreateFixture(Body body, Vector2 scale);
+
+    internal override void OnActivated() => GameObject.Scene.Physics.Attach(this);
+    internal override void OnDeactivated() => GameObject.Scene.Physics.Detach(this);
+    internal override void OnRemoved() => GameObject.Scene.Physics.Detach(this);
+}
+
+public sealed class CircleCollider : Collider
+{
+    public float Radius { get; set; } = 0.5f;
+    internal override Fixture CreateFixture(Body body, Vector2 scale) =>
+        body.CreateCircle(Radius * MathF.Max(MathF.Abs(scale.X), MathF.Abs(scale.Y)), 1f, new(Offset.X * scale.X, Offset.Y * scale.Y));
+}
+
+public sealed class BoxCollider : Collider
+{
+    public Vector2 Size { get; set; } = Vector2.One;
+    internal override Fixture CreateFixture(Body body, Vector2 scale) =>
+        body.CreateRectangle(MathF.Max(0.001f, MathF.Abs(Size.X * scale.X)), MathF.Max(0.001f, MathF.Abs(Size.Y * scale.Y)), 1f, new(Offset.X * scale.X, Offset.Y * scale.Y));
+}
+
+/// A line segment between two points relative to the object.
+public sealed class EdgeCollider : Collider
+{
+    public Vector2 Start { get; set; } = new(-0.5f, 0);
+    public Vector2 End { get; set; } = new(0.5f, 0);
+    internal override Fixture CreateFixture(Body body, Vector2 scale) =>
+        body.CreateEdge(new(Start.X * scale.X + Offset.X, Start.Y * scale.Y + Offset.Y), new(End.X * scale.X + Offset.X, End.Y * scale.Y + Offset.Y));
+}
+
+/// A solid contact that began: the other collider, a contact point and the contact normal (pointing from this object to the other).
+public sealed class Collision
+{
+    public Collision(Collider other, Vector2 point, Vector2 normal, Vector2 relativeVelocity)
+    {
+        Collider = other;
+        Point = point;
+        Normal = normal;
+        RelativeVelocity = relativeVelocity;
+    }
+    public Collider Collider { get; }
+    public GameObject GameObject => Collider.GameObject;
+    public Vector2 Point { get; }
+    public Vector2 Normal { get; }
+    public Vector2 RelativeVelocity { get; }
+}

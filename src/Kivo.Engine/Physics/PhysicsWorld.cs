@@ -1,0 +1,254 @@
+using System.Numerics;
+using nkast.Aether.Physics2D.Dynamics;
+using nkast.Aether.Physics2D.Dynamics.Contacts;
+using AVec = nkast.Aether.Physics2D.Common.Vector2;
+
+namespace Kivo.Engine.Physics;
+
+/// One screen's physics: the only place that speaks to the physics library. Events raised during a
+/// step are queued and delivered after it, so game code never changes the world while it is locked.
+public sealed class PhysicsWorld
+{
+    private sealed class Entry
+    {
+        public required GameObject Object;
+        public required Body Body;
+        public RigidBody? Rigid;
+        public bool Dirty = true;
+        public Vector2 VelocityBeforeSweep;
+        public bool Swept;
+        public readonly List<Collider> Colliders = new();
+    }
+
+    private readonly struct Pending
+    {
+        public Pending(Collider self, Collider other, bool trigger, Vector2 point, Vector2 normal, Vector2 relVel)
+        { Self = self; Other = other; Trigger = trigger; Point = point; Normal = normal; RelativeVelocity = relVel; }
+        public readonly Collider Self, Other;
+        public readonly bool Trigger;
+        public readonly Vector2 Point, Normal, RelativeVelocity;
+    }
+
+    private readonly Scene _scene;
+    private World? _world;
+    private readonly Dictionary<GameObject, Entry> _entries = new();
+    private readonly List<Entry> _order = new();
+    private readonly List<Collider> _colliders = new();
+    private readonly List<Pending> _events = new();
+    private readonly OnCollisionEventHandler _onCollision;
+    private bool _stepping;
+
+    internal PhysicsWorld(Scene scene)
+    {
+        _scene = scene;
+        _onCollision = OnCollision;
+    }
+
+    /// World gravity, units per second squared.
+    public Vector2 Gravity { get; set; } = new(0f, -9.81f);
+    public int BodyCount => _order.Count;
+
+    private World World => _world ??= new World(new AVec(0f, 0f));
+
+    internal void OnComponentAdded(Component c) { }
+
+    internal void Attach(RigidBody rb)
+    {
+        var e = EnsureEntry(rb.GameObject);
+        e.Rigid = rb;
+        rb.Body = e.Body;
+        ApplySettings(e);
+    }
+
+    internal void Attach(Collider col)
+    {
+        if (!col.Enabled) return;
+        var e = EnsureEntry(col.GameObject);
+        if (e.Colliders.Contains(col)) return;
+        var scale = col.Transform.LossyScale;
+        var f = col.CreateFixture(e.Body, new Vector2(scale.X, scale.Y));
+        f.IsSensor = col.IsTrigger;
+        f.Restitution = col.Bounciness;
+        f.Friction = col.Friction;
+        f.Tag = col;
+        f.OnCollision += _onCollision;
+        col.Fixture = f;
+        e.Colliders.Add(col);
+        _colliders.Add(col);
+        ApplySettings(e);
+    }
+
+    private Entry EnsureEntry(GameObject obj)
+    {
+        if (_entries.TryGetValue(obj, out var e)) return e;
+        if (_stepping) throw new InvalidOperationException("bodies cannot be added during a physics step");
+        var p = obj.Transform.Position;
+        var rb = obj.GetComponent<RigidBody>();
+        var body = World.CreateBody(new AVec(p.X, p.Y), obj.Transform.Rotation * MathF.PI / 180f, RigidBody.ToAether(rb?.Kind ?? BodyKind.Static));
+        body.Tag = obj;
+        e = new Entry { Object = obj, Body = body, Rigid = rb };
+        _entries[obj] = e;
+        _order.Add(e);
+        obj.Transform.Moved += () => e.Dirty = true;
+        if (rb != null) rb.Body = body;
+        return e;
+    }
+
+    private static void ApplySettings(Entry e)
+    {
+        var rb = e.Rigid;
+        if (rb == null) return;
+        var b = e.Body;
+        b.BodyType = RigidBody.ToAether(rb.Kind);
+        b.LinearDamping = rb.LinearDamping;
+        b.FixedRotation = rb.FixedRotation;
+        b.IsBullet = rb.IsBullet;
+        b.IgnoreGravity = true;
+        if (rb.Kind == BodyKind.Dynamic && rb.Mass > 0 && e.Colliders.Count > 0) b.Mass = rb.Mass;
+    }
+
+    internal void Detach(RigidBody rb)
+    {
+        if (_entries.TryGetValue(rb.GameObject, out var e)) RemoveEntry(e);
+        rb.Body = null;
+    }
+
+    internal void Detach(Collider col)
+    {
+        _colliders.Remove(col);
+        if (!_entries.TryGetValue(col.GameObject, out var e)) return;
+        if (col.Fixture != null)
+        {
+            col.Fixture.OnCollision -= _onCollision;
+            e.Body.Remove(col.Fixture);
+            col.Fixture = null;
+        }
+        e.Colliders.Remove(col);
+    }
+
+    private void RemoveEntry(Entry e)
+    {
+        foreach (var c in e.Colliders) { c.Fixture = null; _colliders.Remove(c); }
+        e.Colliders.Clear();
+        _entries.Remove(e.Object);
+        _order.Remove(e);
+        if (e.Rigid != null) e.Rigid.Body = null;
+        World.Remove(e.Body);
+    }
+
+    internal void Step(float dt)
+    {
+        if (_order.Count == 0 || dt <= 0f) return;
+        for (int i = 0; i < _order.Count; i++)
+        {
+            var e = _order[i];
+            var b = e.Body;
+            if (e.Dirty)
+            {
+                var p = e.Object.Transform.Position;
+                b.SetTransform(new AVec(p.X, p.Y), e.Object.Transform.Rotation * MathF.PI / 180f);
+                e.Dirty = false;
+            }
+            var rb = e.Rigid;
+            if (rb == null) continue;
+            b.Enabled = e.Object.ActiveInHierarchy;
+            if (rb.Kind == BodyKind.Dynamic)
+            {
+                float m = b.Mass;
+                if (rb.GravityScale != 0f)
+                    b.ApplyForce(new AVec(Gravity.X * rb.GravityScale * m, Gravity.Y * rb.GravityScale * m));
+                if (rb.PendingForce != Vector2.Zero) b.ApplyForce(new AVec(rb.PendingForce.X, rb.PendingForce.Y));
+                if (rb.PendingImpulse != Vector2.Zero) b.ApplyLinearImpulse(new AVec(rb.PendingImpulse.X, rb.PendingImpulse.Y));
+            }
+            rb.PendingForce = Vector2.Zero;
+            rb.PendingImpulse = Vector2.Zero;
+            if (rb.SweepTarget is { } target)
+            {
+                e.VelocityBeforeSweep = new Vector2(b.LinearVelocity.X, b.LinearVelocity.Y);
+                b.LinearVelocity = new AVec((target.X - b.Position.X) / dt, (target.Y - b.Position.Y) / dt);
+                e.Swept = true;
+                rb.SweepTarget = null;
+            }
+        }
+
+        _stepping = true;
+        try { World.Step(dt); }
+        finally { _stepping = false; }
+
+        for (int i = 0; i < _order.Count; i++)
+        {
+            var e = _order[i];
+            if (e.Rigid == null || e.Rigid.Kind == BodyKind.Static) continue;
+            var b = e.Body;
+            if (e.Swept)
+            {
+                e.Swept = false;
+                b.LinearVelocity = e.Rigid.Kind == BodyKind.Kinematic ? AVec.Zero : new AVec(e.VelocityBeforeSweep.X, e.VelocityBeforeSweep.Y);
+            }
+            var t = e.Object.Transform;
+            var z = t.Position.Z;
+            t.SetPositionFromPhysics(new Vector3(b.Position.X, b.Position.Y, z));
+            if (!e.Rigid.FixedRotation) t.Rotation = b.Rotation * 180f / MathF.PI;
+            e.Dirty = false;
+        }
+    }
+
+    private bool OnCollision(Fixture sender, Fixture other, Contact contact)
+    {
+        if (sender.Tag is not Collider self || other.Tag is not Collider otherCol) return true;
+        bool trigger = sender.IsSensor || other.IsSensor;
+        Vector2 point = default, normal = default;
+        if (!trigger)
+        {
+            contact.GetWorldManifold(out var n, out var pts);
+            normal = new Vector2(n.X, n.Y);
+            if (contact.FixtureB == sender) normal = -normal;
+            point = new Vector2(pts[0].X, pts[0].Y);
+        }
+        var va = sender.Body.LinearVelocity;
+        var vb = other.Body.LinearVelocity;
+        _events.Add(new Pending(self, otherCol, trigger, point, normal, new Vector2(vb.X - va.X, vb.Y - va.Y)));
+        return true;
+    }
+
+    internal void DispatchEvents()
+    {
+        if (_events.Count == 0) return;
+        for (int i = 0; i < _events.Count; i++)
+        {
+            var ev = _events[i];
+            var obj = ev.Self.GameObject;
+            if (obj.Destroyed || !obj.ActiveInHierarchy) continue;
+            var comps = obj.Components;
+            Collision? collision = null;
+            for (int c = 0; c < comps.Count; c++)
+            {
+                if (comps[c] is not Behaviour b || !b.EnableCalled || obj.Destroyed) continue;
+                if (ev.Trigger) b.OnTriggerEnter(ev.Other);
+                else b.OnCollisionEnter(collision ??= new Collision(ev.Other, ev.Point, ev.Normal, ev.RelativeVelocity));
+            }
+        }
+        _events.Clear();
+    }
+
+    /// The collider at a world point that was added last (drawn on top), or null.
+    public Collider? TopmostColliderAt(Vector2 world)
+    {
+        for (int i = _colliders.Count - 1; i >= 0; i--)
+        {
+            var c = _colliders[i];
+            if (c.Enabled && c.GameObject.ActiveInHierarchy && !c.GameObject.Destroyed && c.OverlapPoint(world)) return c;
+        }
+        return null;
+    }
+
+    internal void Dispose()
+    {
+        _world?.Clear();
+        _world = null;
+        _entries.Clear();
+        _order.Clear();
+        _colliders.Clear();
+        _events.Clear();
+    }
+}

@@ -1,0 +1,81 @@
+using System.Numerics;
+using nkast.Aether.Physics2D.Dynamics;
+
+namespace Kivo.Engine.Physics;
+
+public enum BodyKind { Dynamic, Kinematic, Static }
+public enum ForceMode { Force, Impulse }
+
+/// A 2D body on an object. Positions in world units, velocities in units per second.
+public sealed class RigidBody : Component
+{
+    internal Body? Body;
+    private BodyKind _kind = BodyKind.Dynamic;
+    private Vector2 _velocity;
+    internal Vector2? SweepTarget;
+    internal Vector2 PendingForce;
+    internal Vector2 PendingImpulse;
+
+    public BodyKind Kind
+    {
+        get => _kind;
+        set { _kind = value; if (Body != null) Body.BodyType = ToAether(value); }
+    }
+
+    /// Multiplies the world's gravity for this body; 0 for bodies moved by hand.
+    public float GravityScale { get; set; } = 1f;
+    /// Slows the body down, per second.
+    public float LinearDamping { get; set; }
+    /// Kilograms; 0 keeps the mass the shapes give.
+    public float Mass { get; set; } = 1f;
+    public bool FixedRotation { get; set; } = true;
+    /// Continuous collision for fast bodies.
+    public bool IsBullet { get; set; }
+
+    /// World position of the body.
+    public Vector2 Position
+    {
+        get
+        {
+            if (Body != null) return new(Body.Position.X, Body.Position.Y);
+            var p = Transform.Position;
+            return new(p.X, p.Y);
+        }
+        set
+        {
+            var p = Transform.Position;
+            Transform.Position = new Vector3(value.X, value.Y, p.Z);
+        }
+    }
+
+    public Vector2 Velocity
+    {
+        get => Body != null ? new(Body.LinearVelocity.X, Body.LinearVelocity.Y) : _velocity;
+        set
+        {
+            _velocity = value;
+            if (Body != null) Body.LinearVelocity = new(value.X, value.Y);
+        }
+    }
+
+    /// Moves the body to a point during the next physics step, pushing what lies on the way.
+    public void MovePosition(Vector2 target) => SweepTarget = target;
+
+    /// Force mode pushes by force × one physics step; impulse mode changes the momentum at once.
+    public void AddForce(Vector2 force, ForceMode mode = ForceMode.Force)
+    {
+        if (mode == ForceMode.Force) PendingForce += force;
+        else PendingImpulse += force;
+    }
+
+    internal static BodyType ToAether(BodyKind k) => k switch
+    {
+        BodyKind.Kinematic => BodyType.Kinematic,
+        BodyKind.Static => BodyType.Static,
+        _ => BodyType.Dynamic,
+    };
+
+    internal override void OnActivated() => GameObject.Scene.Physics.Attach(this);
+    internal override void OnDeactivated() => GameObject.Scene.Physics.Detach(this);
+    internal override void OnRemoved() => GameObject.Scene.Physics.Detach(this);
+}

@@ -1,0 +1,17 @@
+using Kivo.Engine.Hosting;
+using Kivo.Game.core;
+
+namespace Kivo.Game;
+
+/// The game as the hosts see it: its screens, its first screen, and its process-wide state.
+public static class KivoGame
+{
+    public static GameDefinition Definition { get; } = new()
+    {
+        CreateRegistry = GameScreens.Create,
+        FirstScreen = ScreenNames.Title,
+        NewProcess = ProcessState.Reset,
+        State = ProcessState.State,
+        Flags = ProcessState.Flags,
+    };
+}
