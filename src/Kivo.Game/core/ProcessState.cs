@@ -6,18 +6,19 @@ public static class ProcessState
     /// Sets every shared value back to its start value, as a fresh launch has it.
     public static void Reset()
     {
+        gameManager.ResetRecord();
+        correctSound.correct = false;
+        wrongSound.wrong = false;
+        doubleCoin.dbcoin = false;
     }
 
-    public static IEnumerable<KeyValuePair<string, object?>> State()
-    {
-        yield break;
-    }
+    public static IEnumerable<KeyValuePair<string, object?>> State() => gameManager.Snapshot();
 
     public static IEnumerable<KeyValuePair<string, bool>> Flags()
     {
-        yield return new("correctSound.correct", false);
-        yield return new("wrongSound.wrong", false);
-        yield return new("doubleCoin.dbcoin", false);
+        yield return new("correctSound.correct", correctSound.correct);
+        yield return new("wrongSound.wrong", wrongSound.wrong);
+        yield return new("doubleCoin.dbcoin", doubleCoin.dbcoin);
         yield return new("GameValues.IsMultiplayer", false);
         yield return new("AdmobReklam.isWatched", false);
     }
