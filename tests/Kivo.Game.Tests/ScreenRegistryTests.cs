@@ -4,6 +4,7 @@ using Kivo.Game.core;
 
 namespace Kivo.Game.Tests;
 
+[Collection("game")]
 public class ScreenRegistryTests
 {
     [Fact]
