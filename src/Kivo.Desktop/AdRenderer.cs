@@ -61,14 +61,14 @@ public sealed class AdRenderer
         var titleBox = new RectF(card.X + 24, card.Y + card.H - 290, card.W - 48, 90);
         _text.Fit(_title, view.OverlayTitle, 40f, true, titleBox.W, titleBox.H, true);
         _text.Draw(_title, titleBox, TextAlign.Center, Color.Rgb(0x3B2F5C));
-        var bodyBox = new RectF(card.X + 28, card.Y + 110, card.W - 56, 150);
+        var bodyBox = new RectF(card.X + 28, card.Y + 170, card.W - 56, 110);
         _text.Fit(_body, view.OverlayBody, 28f, false, bodyBox.W, bodyBox.H, true);
         _text.Draw(_body, bodyBox, TextAlign.Center, Color.Rgb(0x5A4F7A));
 
         if (view.Overlay == AdOverlayKind.Video)
         {
             float p = Math.Clamp(view.Progress, 0f, 1f);
-            var bar = new RectF(card.X + 40, card.Y + 70, card.W - 80, 20);
+            var bar = new RectF(card.X + 40, card.Y + 132, card.W - 80, 20);
             _painter.Rect(bar.X, bar.Y, bar.W, bar.H, Color.Rgb(0xE4DCF0), 1f);
             if (p > 0) _painter.Rect(bar.X, bar.Y, MathF.Max(bar.H, bar.W * p), bar.H, accent, 1f);
         }

@@ -60,7 +60,7 @@ public sealed class TextPainter
         return c;
     }
 
-    /// Lays text out in a box (canvas pixels): wrapped at spaces when asked, and shrunk (down to half
+    /// Lays text out in a box (canvas pixels): wrapped at spaces when asked, and shrunk (down to about a third of its
     /// size) when it would not fit. Does nothing when nothing changed since the last call.
     public void Fit(TextLayout layout, string text, float size, bool bold, float boxW, float boxH, bool wrap)
     {
@@ -81,11 +81,11 @@ public sealed class TextPainter
             foreach (var l in layout.Lines) widest = MathF.Max(widest, l.Width);
             float h = layout.Lines.Count * s * 1.18f;
             bool fits = (boxW <= 0 || widest <= boxW + 0.5f) && (boxH <= 0 || h <= boxH * 1.05f + 0.5f);
-            if (fits || s <= size * 0.5f) break;
+            if (fits || s <= size * 0.35f) break;
             float k = 1f;
             if (boxW > 0 && widest > boxW) k = MathF.Min(k, boxW / widest);
             if (boxH > 0 && h > boxH) k = MathF.Min(k, boxH * 1.05f / h);
-            s = MathF.Max(size * 0.5f, s * MathF.Min(0.95f, MathF.Max(k, 0.8f)));
+            s = MathF.Max(size * 0.35f, s * MathF.Min(0.95f, MathF.Max(k, 0.8f)));
         }
     }
 

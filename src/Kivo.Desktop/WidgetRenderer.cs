@@ -111,7 +111,7 @@ public sealed class WidgetRenderer
         _painter.Rect(r.X, r.Y - depth + 1, r.W, r.H, edge, b.Roundness);
         _painter.Rect(r.X, r.Y - sink, r.W, r.H, face, b.Roundness);
         // A light band across the top half gives the face a rounded look.
-        _painter.Rect(r.X + r.H * 0.12f, r.Y - sink + r.H * 0.55f, r.W - r.H * 0.24f, r.H * 0.33f, Color.White.WithAlpha(30), 1f);
+        _painter.Rect(r.X + r.H * 0.14f, r.Y - sink + r.H * 0.6f, r.W - r.H * 0.28f, r.H * 0.26f, Color.White.WithAlpha(22), 1f);
 
         var pic = b.ShownPicture;
         var textColor = enabled ? b.TextColor : b.TextColor.Lerp(Color.Rgb(0x9A9A9A), 0.6f);
