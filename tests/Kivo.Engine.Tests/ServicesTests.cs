@@ -38,3 +38,49 @@ public class ServicesTests
         Assert.Equal(2f, a.Range(2f, 2f));
     }
 }
+
+public class XdgLinkOpenerTests
+{
+    public static IEnumerable<object[]> Hostile() => new[]
+    {
+        "market://details?id=com.kivo; rm -rf ~", "market://details?id=com.kivo && reboot", "market://details?id=$(id)",
+        "market://details?id=`id`", "market://details?id=com.kivo|cat", "market://details?id=com.kivo\nreboot",
+        "market://details?id=com.kivo'x", "market://details?id=com.kivo\"x", "market://details?id=../../etc",
+        "market://details?id=" + new string('a', 5000), "-e market://details?id=com.kivo", "javascript:alert(1)",
+        "https://example.org/$(id)", "https://example.org/`id`", "https://example.org/a b", "https://example.org/\"q\"",
+        "https://example.org/\nx", "file:///etc/shadow", "/usr/bin/xterm", "xdg-open", "", " ", "market://details?id=com..kivo",
+        "market://details?id=.kivo", "market://details?id=com.kivo.", "market://details?id=1com.kivo", "MARKET://details?id=com.kivo",
+        "market://details?id=com.kivo&x=1", "market://details?id=com.kivo#x", "market://details?id=com.kivo%00",
+    }.Select(s => new object[] { s });
+
+    [Theory]
+    [MemberData(nameof(Hostile))]
+    public void HostileLinksAreRefusedBeforeAnythingStarts(string url)
+    {
+        var started = new List<System.Diagnostics.ProcessStartInfo>();
+        var opener = new XdgLinkOpener(new RecordingLog(), _ => "/usr/bin/xdg-open") { Starter = i => { started.Add(i); return true; } };
+        Assert.False(opener.Open(url));
+        Assert.Empty(started);
+    }
+
+    [Fact]
+    public void TheStoreLinkIsPassedAsOneArgumentWithoutAShell()
+    {
+        var started = new List<System.Diagnostics.ProcessStartInfo>();
+        var opener = new XdgLinkOpener(new RecordingLog(), _ => "/usr/bin/xdg-open") { Starter = i => { started.Add(i); return true; } };
+        Assert.True(opener.Open("market://details?id=com.kivo.egitim"));
+        var info = Assert.Single(started);
+        Assert.False(info.UseShellExecute);
+        Assert.Equal("/usr/bin/xdg-open", info.FileName);
+        Assert.Equal(new[] { "market://details?id=com.kivo.egitim" }, info.ArgumentList);
+    }
+
+    [Fact]
+    public void WithoutXdgOpenNothingStartsAndTheLogSaysWhy()
+    {
+        var log = new RecordingLog();
+        var opener = new XdgLinkOpener(log, _ => null) { Starter = _ => throw new InvalidOperationException("must not start") };
+        Assert.False(opener.Open("market://details?id=com.kivo.egitim"));
+        Assert.Contains(log.Lines, l => l.Contains("xdg-open", StringComparison.Ordinal));
+    }
+}

@@ -68,3 +68,92 @@ public sealed class StoreTests : IDisposable
         Assert.Equal(UnixFileMode.None, mode & (UnixFileMode.GroupRead | UnixFileMode.GroupWrite | UnixFileMode.OtherRead | UnixFileMode.OtherWrite));
     }
 }
+
+[System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
+public sealed class DamagedStoreTests : IDisposable
+{
+    private readonly string _dir = Path.Combine(Path.GetTempPath(), "kivo-damage-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
+        if (Directory.Exists(_dir))
+        {
+            File.SetUnixFileMode(_dir, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+            Directory.Delete(_dir, true);
+        }
+    }
+
+    private string StorePath => Path.Combine(_dir, SqlitePrefsStore.FileName);
+
+    public static IEnumerable<object[]> Damages() => new[]
+    {
+        new object[] { "truncated" }, new object[] { "zero-length" }, new object[] { "directory" }, new object[] { "other-schema" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Damages))]
+    public void EveryDamageStillGivesAWorkingStore(string damage)
+    {
+        Directory.CreateDirectory(_dir);
+        switch (damage)
+        {
+            case "truncated":
+                using (var s = SqlitePrefsStore.Open(_dir, new RecordingLog())) s.SetInt("topDogru", 5);
+                Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
+                foreach (var f in Directory.GetFiles(_dir, "prefs.db-*")) File.Delete(f);
+                var bytes = File.ReadAllBytes(StorePath);
+                File.WriteAllBytes(StorePath, bytes[..(bytes.Length / 3)]);
+                break;
+            case "zero-length":
+                File.WriteAllBytes(StorePath, Array.Empty<byte>());
+                break;
+            case "directory":
+                Directory.CreateDirectory(StorePath);
+                break;
+            case "other-schema":
+                using (var c = new Microsoft.Data.Sqlite.SqliteConnection("Data Source=" + StorePath))
+                {
+                    c.Open();
+                    using var cmd = c.CreateCommand();
+                    cmd.CommandText = "CREATE TABLE prefs (name TEXT, data BLOB); INSERT INTO prefs VALUES ('topDogru', x'00');";
+                    cmd.ExecuteNonQuery();
+                }
+                Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
+                break;
+        }
+        var store = SqlitePrefsStore.OpenOrMemory(_dir, new RecordingLog());
+        store.SetInt("topDogru", 2);
+        Assert.Equal(2, store.GetInt("topDogru"));
+        (store as IDisposable)?.Dispose();
+    }
+
+    [Fact]
+    public void AReadOnlyFolderMeansPlayWithoutSavingAndSaysSo()
+    {
+        if (OperatingSystem.IsWindows() || Environment.UserName == "root" && !CanBeDenied()) return;
+        Directory.CreateDirectory(_dir);
+        File.SetUnixFileMode(_dir, UnixFileMode.UserRead | UnixFileMode.UserExecute);
+        var log = new RecordingLog();
+        var store = SqlitePrefsStore.OpenOrMemory(_dir, log);
+        Assert.IsType<MemoryPrefsStore>(store);
+        store.SetInt("topDogru", 1);
+        Assert.Equal(1, store.GetInt("topDogru"));
+        Assert.Contains(log.Lines, l => l.Contains("will not be saved", StringComparison.Ordinal));
+    }
+
+    // Root ignores folder permissions; then the read-only case cannot be made here.
+    private bool CanBeDenied()
+    {
+        var probe = Path.Combine(_dir + "-probe");
+        Directory.CreateDirectory(probe);
+        File.SetUnixFileMode(probe, UnixFileMode.UserRead | UnixFileMode.UserExecute);
+        try { File.WriteAllText(Path.Combine(probe, "x"), "x"); return false; }
+        catch (UnauthorizedAccessException) { return true; }
+        finally
+        {
+            File.SetUnixFileMode(probe, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+            Directory.Delete(probe, true);
+        }
+    }
+}
