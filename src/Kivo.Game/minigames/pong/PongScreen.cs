@@ -42,9 +42,10 @@ public static class PongScreen
         var exit = Layout.Button(scene, "selectMiniGames", new RectF(16, 440, 80, 80), "", () => Screens.Load(ScreenNames.MiniGames), Palette.Coral);
         exit.Picture = Pictures.Home;
         exit.Roundness = 1f;
-        var top = Layout.Label(scene, "topHint", new RectF(120, 440, 300, 40), "Üst oyuncu: A / D", 22f, Color.Rgb(0xFFFFFF, 200));
+        // Each player's keys, read from that player's side of the table.
+        var top = Layout.Label(scene, "topHint", new RectF(120, 800, 300, 40), "Üst oyuncu: A / D", 24f, Color.Rgb(0xFFFFFF, 170));
         top.Rotation = 180f;
-        Layout.Label(scene, "bottomHint", new RectF(120, 480, 300, 40), "Alt oyuncu: ← / →", 22f, Color.Rgb(0xFFFFFF, 200));
+        Layout.Label(scene, "bottomHint", new RectF(120, 120, 300, 40), "Alt oyuncu: ← / →", 24f, Color.Rgb(0xFFFFFF, 170));
     }
 
     private static readonly Picture TablePicture = new Picture("pongTable")
