@@ -64,7 +64,9 @@ public static class SampleSceneScreen
 
         // The pause panel, hidden until the game is paused.
         var canvasPause = scene.Create("CanvasPause");
-        Layout.Panel(scene, "pausePanel", new RectF(0, 0, 540, 960), Color.Rgb(0x3B2F5C, 150), canvasPause.Transform).SortOrder = 10;
+        var dim = Layout.Panel(scene, "pausePanel", new RectF(0, 0, 540, 960), Color.Rgb(0x3B2F5C, 150), canvasPause.Transform);
+        dim.SortOrder = 10;
+        dim.Roundness = 0f;
         var card = Layout.Panel(scene, "pauseCard", new RectF(60, 300, 420, 380), Palette.Cream, canvasPause.Transform);
         card.SortOrder = 11;
         var title = Layout.Label(scene, "pauseTitle", new RectF(60, 560, 420, 80), "Mola!", 56f, Palette.Purple, canvasPause.Transform, bold: true);
