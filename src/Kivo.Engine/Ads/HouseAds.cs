@@ -189,7 +189,7 @@ public sealed class HouseAds : IAdService, IAdAutomation
         _ => "interstitial",
     };
 
-    private bool CloseEnabled => _showing == _video || _showingSeconds >= _options.InterstitialCloseDelaySeconds;
+    private bool CloseEnabled => _showing == _video || _showingSeconds + LoadEpsilon >= _options.InterstitialCloseDelaySeconds;
 
     private static RectF CloseRect(int canvasWidth) => RectF.Centered(canvasWidth / 2f, 150f, 240f, 84f);
 
@@ -317,7 +317,7 @@ public sealed class HouseAds : IAdService, IAdAutomation
         _view.CloseEnabled = CloseEnabled;
         _view.CloseText = CloseEnabled
             ? CloseCaption
-            : ((int)Math.Ceiling(_options.InterstitialCloseDelaySeconds - _showingSeconds)).ToString(CultureInfo.InvariantCulture);
+            : ((int)Math.Ceiling(_options.InterstitialCloseDelaySeconds - _showingSeconds - LoadEpsilon)).ToString(CultureInfo.InvariantCulture);
         _view.CloseRect = CloseRect(width);
     }
 
