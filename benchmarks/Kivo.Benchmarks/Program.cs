@@ -4,9 +4,16 @@ namespace Kivo.Benchmarks;
 
 public static class Program
 {
+    /// `headless`: the frame, update, fps and store figures; `draw`: draw cost in the window (needs a
+    /// display); anything else goes to BenchmarkDotNet (for example `--filter '*'`).
     public static void Main(string[] args)
     {
-        if (args.Length > 0 && args[0] == "alloc") { AllocationProbe.Run(); return; }
-        BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+        switch (args.Length > 0 ? args[0] : "")
+        {
+            case "headless": HeadlessReport.Run(Console.Out); return;
+            case "draw": DrawReport.Run(Console.Out); return;
+            case "trace" when args.Length > 1: AllocationTrace.Run(args[1], Console.Out); return;
+            default: BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args); return;
+        }
     }
 }

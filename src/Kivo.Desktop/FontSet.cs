@@ -89,6 +89,7 @@ public sealed unsafe class FontFace : IDisposable
     public void Draw(int codepoint, Vector2 topLeft, float size, Color color)
     {
         if (codepoint == ' ' || Font.GlyphCount == 0) return;
+        DrawStats.Glyphs++;
         Raylib.DrawTextCodepoint(Font, _index.ContainsKey(codepoint) ? codepoint : '?', topLeft, size, color);
     }
 

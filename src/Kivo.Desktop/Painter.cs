@@ -166,17 +166,23 @@ public sealed unsafe class Painter
     /// A vertical gradient over a canvas rectangle (no transform).
     public void Gradient(float x, float y, float w, float h, EColor top, EColor bottom)
     {
+        DrawStats.Shapes++;
+        DrawStats.Vertices += 4;
         Raylib.DrawRectangleGradientV((int)x, (int)(_height - y - h), (int)MathF.Ceiling(w), (int)MathF.Ceiling(h), ToRaylib(top), ToRaylib(bottom));
     }
 
     private void Fan(int count, EColor color)
     {
+        DrawStats.Shapes++;
+        DrawStats.Vertices += count;
         fixed (Vector2* p = _pts) Raylib.DrawTriangleFan(p, count, ToRaylib(color));
     }
 
     private static void Strip(Span<Vector2> points, EColor color)
     {
         if (points.Length < 3) return;
+        DrawStats.Shapes++;
+        DrawStats.Vertices += points.Length;
         fixed (Vector2* p = points) Raylib.DrawTriangleStrip(p, points.Length, ToRaylib(color));
     }
 }
