@@ -37,11 +37,11 @@ internal sealed class Monkey
         var sw = new Stopwatch();
         for (int i = 0; i < events; i++)
         {
-            if (_host.QuitRequested)
+            if (Host.QuitRequested)
             {
                 // The child quit from the menu: start the game again, as a parent would.
                 Restarts++;
-                var store = _host.Runtime.Services.Prefs;
+                var store = Host.Runtime.Services.Prefs;
                 _hostReplaced = HeadlessHost.ForTests(KivoGame.Definition, store, _rng.Next());
             }
             sw.Restart();
