@@ -54,7 +54,8 @@ public static class Program
 
         using var fileLog = new FileLog(FileLog.DefaultPath(), options.Verbose);
         var log = new RecordingLog(fileLog);
-        var prefs = SqlitePrefsStore.Open(options.DataDir ?? FileLog.DefaultDataDir(), log);
+        // A folder that cannot hold the store means play without saving (and a log line), not a crash.
+        var prefs = SqlitePrefsStore.OpenOrMemory(options.DataDir ?? FileLog.DefaultDataDir(), log);
         RaylibAudioDevice? speakers = null;
         DesktopWindow? window = null;
         try
@@ -86,7 +87,7 @@ public static class Program
             script?.Dispose();
             speakers?.Dispose();
             window?.Dispose();
-            prefs.Dispose();
+            (prefs as IDisposable)?.Dispose();
         }
     }
 

@@ -18,24 +18,45 @@ public sealed class SqlitePrefsStore : IPrefsStore, IDisposable
         Path = path;
         _conn = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = path, Mode = SqliteOpenMode.ReadWriteCreate, Pooling = false }.ToString());
         _conn.Open();
-        Exec("PRAGMA journal_mode=WAL;");
-        Exec("PRAGMA synchronous=FULL;");
-        Exec("CREATE TABLE IF NOT EXISTS prefs (key TEXT PRIMARY KEY NOT NULL, value INTEGER NOT NULL) WITHOUT ROWID;");
-        // A file that opens but is not a sound store fails here rather than later in play.
-        using (var check = _conn.CreateCommand())
+        try
         {
-            check.CommandText = "PRAGMA quick_check;";
-            var result = check.ExecuteScalar() as string;
-            if (!string.Equals(result, "ok", StringComparison.Ordinal)) throw new SqliteException("store failed its check: " + result, 11);
+            Exec("PRAGMA journal_mode=WAL;");
+            Exec("PRAGMA synchronous=FULL;");
+            Exec("CREATE TABLE IF NOT EXISTS prefs (key TEXT PRIMARY KEY NOT NULL, value INTEGER NOT NULL) WITHOUT ROWID;");
+            // A file that opens but is not a sound store fails here rather than later in play.
+            using (var check = _conn.CreateCommand())
+            {
+                check.CommandText = "PRAGMA quick_check;";
+                var result = check.ExecuteScalar() as string;
+                if (!string.Equals(result, "ok", StringComparison.Ordinal)) throw new SqliteException("store failed its check: " + result, 11);
+            }
+            // A table of the same name laid out differently (another program's store) is not this store.
+            using (var probe = _conn.CreateCommand())
+            {
+                probe.CommandText = "SELECT key, value FROM prefs LIMIT 1;";
+                try { probe.ExecuteScalar(); }
+                catch (SqliteException ex) when ((ex.SqliteErrorCode & 0xFF) == 1)
+                {
+                    throw new SqliteException("store has another layout: " + ex.Message, 11);
+                }
+            }
+            _get = Prepare("SELECT value FROM prefs WHERE key = $k;", out _getKey);
+            _has = Prepare("SELECT 1 FROM prefs WHERE key = $k;", out _hasKey);
+            _set = _conn.CreateCommand();
+            _set.CommandText = "INSERT INTO prefs(key, value) VALUES($k, $v) ON CONFLICT(key) DO UPDATE SET value = excluded.value;";
+            _setKey = _set.Parameters.Add("$k", SqliteType.Text);
+            _setValue = _set.Parameters.Add("$v", SqliteType.Integer);
+            _set.Prepare();
         }
-        using (var probe = _conn.CreateCommand()) { probe.CommandText = "SELECT count(*) FROM prefs;"; probe.ExecuteScalar(); }
-        _get = Prepare("SELECT value FROM prefs WHERE key = $k;", out _getKey);
-        _has = Prepare("SELECT 1 FROM prefs WHERE key = $k;", out _hasKey);
-        _set = _conn.CreateCommand();
-        _set.CommandText = "INSERT INTO prefs(key, value) VALUES($k, $v) ON CONFLICT(key) DO UPDATE SET value = excluded.value;";
-        _setKey = _set.Parameters.Add("$k", SqliteType.Text);
-        _setValue = _set.Parameters.Add("$v", SqliteType.Integer);
-        _set.Prepare();
+        catch
+        {
+            // Closed, so the file can be set aside.
+            _get?.Dispose();
+            _has?.Dispose();
+            _set?.Dispose();
+            _conn.Dispose();
+            throw;
+        }
     }
 
     public string Path { get; }
