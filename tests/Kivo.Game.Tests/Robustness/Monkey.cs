@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Kivo.Engine;
+using Kivo.Engine.Ads;
 using Kivo.Engine.Hosting;
 using Kivo.Engine.UI;
 using Kivo.Game.core;
@@ -21,12 +22,21 @@ internal sealed class Monkey
     private readonly Random _rng;
     private readonly string[] _screens;
 
-    public Monkey(int seed)
+    private readonly Func<IAdService>? _ads;
+
+    /// With an ad service maker, every start of the game gets a fresh service of that kind, and the
+    /// monkey also closes or plays through what shows now and then.
+    public Monkey(int seed, Func<IAdService>? ads = null)
     {
         _rng = new Random(seed);
-        _host = HeadlessHost.ForTests(KivoGame.Definition, seed: seed);
+        _ads = ads;
+        _host = HeadlessHost.ForTests(KivoGame.Definition, seed: seed, ads: ads?.Invoke());
         _screens = _host.Runtime.Registry.Names.ToArray();
+        Visited.Add(_host.Scene.Name);
     }
+
+    /// Every screen that was active after some event.
+    public HashSet<string> Visited { get; } = new(StringComparer.Ordinal);
 
     public double WorstFrameMs { get; private set; }
     public string LastEvent { get; private set; } = "";
@@ -42,13 +52,14 @@ internal sealed class Monkey
                 // The child quit from the menu: start the game again, as a parent would.
                 Restarts++;
                 var store = Host.Runtime.Services.Prefs;
-                _hostReplaced = HeadlessHost.ForTests(KivoGame.Definition, store, _rng.Next());
+                _hostReplaced = HeadlessHost.ForTests(KivoGame.Definition, store, _rng.Next(), _ads?.Invoke());
             }
             sw.Restart();
             Step();
             sw.Stop();
             WorstFrameMs = Math.Max(WorstFrameMs, sw.Elapsed.TotalMilliseconds / Math.Max(1, _framesInStep));
             CheckInvariants();
+            if (Host.Runtime.Scene is { } scene) Visited.Add(scene.Name);
         }
     }
 
@@ -106,6 +117,14 @@ internal sealed class Monkey
             var name = _screens[_rng.Next(_screens.Length)];
             LastEvent = "load " + name;
             host.Load(name);
+        }
+        else if (roll < 95 && host.Runtime.Services.Ads is IAdAutomation ads)
+        {
+            bool finish = _rng.Next(2) == 0;
+            LastEvent = (finish ? "ad finish" : "ad close") + " on " + host.Scene.Name;
+            if (finish) ads.FinishVideo();
+            else ads.CloseOverlay();
+            host.RunFrame();
         }
         else
         {
