@@ -20,7 +20,7 @@ public sealed class DesktopHost : HeadlessHost
     public DesktopHost(GameDefinition game, GameServices services, DesktopWindow window) : base(game, services)
     {
         _window = window;
-        _window.Draw(Runtime.Scene, Runtime.Services.Ads.View, default);
+        _window.Draw(Runtime.Scene, Runtime.Services.Ads.View, default, always: true);
     }
 
     /// Plays until the window is closed or the game quits.
@@ -57,7 +57,8 @@ public sealed class DesktopHost : HeadlessHost
     protected override void AfterFrame()
     {
         Runtime.Services.Audio.Tick();
-        _window.Draw(Runtime.Scene, Runtime.Services.Ads.View, default);
+        // Every scripted frame is drawn, so a shot always holds the frame just run.
+        _window.Draw(Runtime.Scene, Runtime.Services.Ads.View, default, always: true);
         _input.Drain(_window.Fit);
         _input.Discard();
         if (_window.CloseRequested) Screens.Quit();

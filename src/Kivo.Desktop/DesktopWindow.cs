@@ -57,15 +57,54 @@ public sealed class DesktopWindow : IDisposable
 
     public void ToggleFullScreen() => Raylib.ToggleBorderlessWindowed();
 
-    /// Draws the screen and the ads into the canvas, then the canvas into the window (this also polls the devices).
-    public void Draw(Scene? scene, AdView? ads, PointerView pointer)
+    /// The longest a frame that would look the same is left undrawn, in seconds: a window uncovered
+    /// by another one gets its picture back within this time.
+    private const double RefreshSeconds = 1.0;
+    private ulong _lastSignature;
+    private int _lastWidth, _lastHeight;
+    private bool _lastFocused;
+    private double _lastPresented = double.NegativeInfinity;
+
+    /// Frames presented and frames left undrawn because they would have looked the same.
+    public long Presented { get; private set; }
+    public long Skipped { get; private set; }
+
+    /// Draws the screen and the ads into the canvas, then the canvas into the window (this also polls
+    /// the devices). Unless always is set, a frame that would come out exactly as the last one
+    /// presented (same shapes, texts, colours and window size) is not drawn again: a still screen
+    /// costs next to nothing, and anything that moves, blinks or reacts to the pointer still shows
+    /// on the frame it changes. Returns whether the frame was drawn.
+    public bool Draw(Scene? scene, AdView? ads, PointerView pointer, bool always = false)
+    {
+        double now = Raylib.GetTime();
+        DrawStats.BeginTrace();
+        try { _renderer.Draw(scene, ads, pointer, now); }
+        finally { DrawStats.EndTrace(); }
+        ulong signature = DrawStats.Signature;
+        int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
+        bool focused = Raylib.IsWindowFocused();
+        if (!always && signature == _lastSignature && width == _lastWidth && height == _lastHeight && focused == _lastFocused
+            && now - _lastPresented < RefreshSeconds)
+        {
+            Skipped++;
+            Raylib.PollInputEvents();
+            return false;
+        }
+        _lastSignature = signature;
+        (_lastWidth, _lastHeight, _lastFocused, _lastPresented) = (width, height, focused, now);
+        Presented++;
+        Present(scene, ads, pointer, now);
+        return true;
+    }
+
+    private void Present(Scene? scene, AdView? ads, PointerView pointer, double now)
     {
         Raylib.BeginTextureMode(_canvas);
         Rlgl.DisableBackfaceCulling();
         Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
         Raylib.BeginBlendMode(BlendMode.CustomSeparate);
         Raylib.ClearBackground(Raylib_cs.Color.White);
-        _renderer.Draw(scene, ads, pointer, Raylib.GetTime());
+        _renderer.Draw(scene, ads, pointer, now);
         Raylib.EndBlendMode();
         Raylib.EndTextureMode();
 

@@ -89,6 +89,14 @@ public sealed unsafe class FontFace : IDisposable
     public void Draw(int codepoint, Vector2 topLeft, float size, Color color)
     {
         if (codepoint == ' ' || Font.GlyphCount == 0) return;
+        if (DrawStats.Tracing)
+        {
+            DrawStats.Mix((ulong)(uint)codepoint << 32 | Font.Texture.Id);
+            DrawStats.Mix(topLeft);
+            DrawStats.Mix(size);
+            DrawStats.Mix(color);
+            return;
+        }
         DrawStats.Glyphs++;
         Raylib.DrawTextCodepoint(Font, _index.ContainsKey(codepoint) ? codepoint : '?', topLeft, size, color);
     }

@@ -138,7 +138,10 @@ public sealed unsafe class Painter
         _pts[3] = pa - nrm;
         Fan(4, color);
         // Round ends make joined lines look drawn rather than cut.
-        if (color.A < 255) return;
+        // (The fan's corners already carry both ends into a trace.)
+        if (color.A < 255 || DrawStats.Tracing) return;
+        DrawStats.Shapes += 2;
+        DrawStats.Vertices += 72;
         Raylib.DrawCircleV(pa, t / 2f, ToRaylib(color));
         Raylib.DrawCircleV(pb, t / 2f, ToRaylib(color));
     }
@@ -166,21 +169,43 @@ public sealed unsafe class Painter
     /// A vertical gradient over a canvas rectangle (no transform).
     public void Gradient(float x, float y, float w, float h, EColor top, EColor bottom)
     {
+        int px = (int)x, py = (int)(_height - y - h), pw = (int)MathF.Ceiling(w), ph = (int)MathF.Ceiling(h);
+        var t = ToRaylib(top);
+        var b = ToRaylib(bottom);
+        if (DrawStats.Tracing)
+        {
+            DrawStats.Mix(0x6A);
+            DrawStats.Mix((ulong)(uint)px << 32 | (uint)py);
+            DrawStats.Mix((ulong)(uint)pw << 32 | (uint)ph);
+            DrawStats.Mix(t);
+            DrawStats.Mix(b);
+            return;
+        }
         DrawStats.Shapes++;
         DrawStats.Vertices += 4;
-        Raylib.DrawRectangleGradientV((int)x, (int)(_height - y - h), (int)MathF.Ceiling(w), (int)MathF.Ceiling(h), ToRaylib(top), ToRaylib(bottom));
+        Raylib.DrawRectangleGradientV(px, py, pw, ph, t, b);
     }
 
     private void Fan(int count, EColor color)
     {
+        if (DrawStats.Tracing) { Trace(0xFA, _pts.AsSpan(0, count), color); return; }
         DrawStats.Shapes++;
         DrawStats.Vertices += count;
         fixed (Vector2* p = _pts) Raylib.DrawTriangleFan(p, count, ToRaylib(color));
     }
 
+    private static void Trace(ulong kind, ReadOnlySpan<Vector2> points, EColor color)
+    {
+        DrawStats.Mix(kind);
+        DrawStats.Mix((ulong)points.Length);
+        DrawStats.Mix(ToRaylib(color));
+        for (int i = 0; i < points.Length; i++) DrawStats.Mix(points[i]);
+    }
+
     private static void Strip(Span<Vector2> points, EColor color)
     {
         if (points.Length < 3) return;
+        if (DrawStats.Tracing) { Trace(0x57, points, color); return; }
         DrawStats.Shapes++;
         DrawStats.Vertices += points.Length;
         fixed (Vector2* p = points) Raylib.DrawTriangleStrip(p, points.Length, ToRaylib(color));

@@ -173,13 +173,23 @@ public sealed class TextPainter
     /// Turns everything drawn until EndTurn by degrees (anticlockwise on the canvas) about a canvas point.
     public void BeginTurn(Vector2 pivot, float degrees)
     {
+        if (DrawStats.Tracing)
+        {
+            DrawStats.Mix(pivot);
+            DrawStats.Mix(degrees);
+            return;
+        }
         Rlgl.PushMatrix();
         Rlgl.Translatef(pivot.X, _height - pivot.Y, 0);
         Rlgl.Rotatef(-degrees, 0, 0, 1);
         Rlgl.Translatef(-pivot.X, -(_height - pivot.Y), 0);
     }
 
-    public void EndTurn() => Rlgl.PopMatrix();
+    public void EndTurn()
+    {
+        if (DrawStats.Tracing) DrawStats.Mix(0xE7);
+        else Rlgl.PopMatrix();
+    }
 
     /// Draws text[start..start+length] with the top-left of its line at canvas (x, topY).
     private void Run(string text, int start, int length, float x, float topY, float size, bool bold, EColor color)

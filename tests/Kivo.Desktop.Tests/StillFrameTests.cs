@@ -1,0 +1,63 @@
+using System.Numerics;
+using Kivo.Engine;
+using Kivo.Engine.Hosting;
+using Kivo.Engine.UI;
+
+namespace Kivo.Desktop.Tests;
+
+/// A still screen is not drawn again frame after frame; anything that would change the picture is.
+[Collection("window")]
+public class StillFrameTests
+{
+    private readonly WindowFixture _fx;
+    public StillFrameTests(WindowFixture fx) { _fx = fx; }
+
+    private static Label? _note;
+    private static GameObject? _ball;
+
+    private static readonly GameDefinition Still = new()
+    {
+        CreateRegistry = () => new ScreenRegistry().Add("still", s =>
+        {
+            s.Create("sky").Add(new Backdrop { Top = Color.Rgb(0x8FD3FF), Bottom = Color.Rgb(0xFFF3D6) });
+            _ball = s.Create("ball", new Vector3(0f, 1f, 0f));
+            _ball.Add(new ShapeRenderer { Kind = ShapeKind.Circle, Color = Color.Rgb(0xE0409A), Size = Vector2.One });
+            _note = s.Create("note").Add(new Label { Rect = new RectF(20, 800, 500, 90), Text = "Bir", FontSize = 40 });
+            s.Create("go").Add(new Button { Rect = new RectF(120, 100, 300, 100), Text = "Başla", Color = Color.Rgb(0x4CAF50) });
+        }),
+        FirstScreen = "still",
+    };
+
+    [Fact]
+    public void OnlyFramesThatLookDifferentAreDrawn()
+    {
+        var host = _fx.Host(Still);
+        var window = _fx.Window;
+        var away = new PointerView(true, new Vector2(5, 500), false);
+        bool Draw(PointerView? p = null) => window.Draw(host.Scene, host.Runtime.Services.Ads.View, p ?? away);
+
+        Assert.True(window.Draw(host.Scene, host.Runtime.Services.Ads.View, away, always: true));
+        host.Frames(3);
+        Assert.False(Draw(), "nothing changed");
+        Assert.False(Draw(), "still nothing changed");
+
+        _note!.Text = "İki";
+        Assert.True(Draw(), "a new text");
+        Assert.False(Draw());
+
+        _ball!.Transform.Position = new Vector3(0.01f, 1f, 0f);
+        Assert.True(Draw(), "an object moved by a hundredth of a unit");
+        Assert.False(Draw());
+
+        Assert.True(Draw(new PointerView(true, new Vector2(270, 150), false)), "the pointer over the button lights it");
+        Assert.True(Draw(new PointerView(true, new Vector2(270, 150), true)), "a press sinks it");
+        Assert.True(Draw(), "the pointer left");
+
+        _note.GameObject.SetActive(false);
+        Assert.True(Draw(), "a label hidden");
+        Assert.True(window.Draw(host.Scene, host.Runtime.Services.Ads.View, away, always: true), "a frame that must be drawn");
+
+        Thread.Sleep(1100);
+        Assert.True(Draw(), "a still picture is still drawn now and then");
+    }
+}
