@@ -12,6 +12,7 @@ public static class Program
         {
             case "headless": HeadlessReport.Run(Console.Out); return;
             case "draw": DrawReport.Run(Console.Out); return;
+            case "bare-window": BareWindow.Run(); return;
             case "trace" when args.Length > 1: AllocationTrace.Run(args[1], Console.Out); return;
             default: BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args); return;
         }

@@ -11,6 +11,10 @@ namespace Kivo.Desktop;
 public sealed class DesktopHost : HeadlessHost
 {
     private const double FramePeriod = 1.0 / 60.0;
+    /// While the picture has not changed for half a second, frames come at a third of the rate;
+    /// any input, or any frame that changes the picture, brings the full rate back at once.
+    private const double StillFramePeriod = 1.0 / 20.0;
+    private const int StillFramesBeforeSlowing = 30;
     /// The longest frame the game is told about; a stall (a dragged window) does not jump the game ahead.
     private const float MaxFrameSeconds = 0.1f;
     private readonly DesktopWindow _window;
@@ -28,6 +32,7 @@ public sealed class DesktopHost : HeadlessHost
     {
         var clock = Stopwatch.StartNew();
         double last = 0, next = 0;
+        int stillFrames = 0;
         while (!_window.CloseRequested && !Runtime.QuitRequested)
         {
             _input.Fill(_frame);
@@ -38,15 +43,24 @@ public sealed class DesktopHost : HeadlessHost
             Runtime.Frame(_frame, dt);
             Runtime.Services.Audio.Tick();
             var p = _input.Pointer;
-            _window.Draw(Runtime.Scene, Runtime.Services.Ads.View, new PointerView(true, p.Position, p.ButtonDown));
+            bool drawn = _window.Draw(Runtime.Scene, Runtime.Services.Ads.View, new PointerView(true, p.Position, p.ButtonDown));
+            stillFrames = drawn ? 0 : stillFrames + 1;
+            bool still = stillFrames >= StillFramesBeforeSlowing;
             var fit = _window.Fit;
             _input.Drain(fit);
             // Wait for the next frame while still reading the devices, so a quick click between
-            // two frames is not lost.
-            next = Math.Max(next + FramePeriod, clock.Elapsed.TotalSeconds - FramePeriod);
+            // two frames is not lost; on a still screen, input ends the wait at once.
+            double period = still ? StillFramePeriod : FramePeriod;
+            next = Math.Max(next + period, clock.Elapsed.TotalSeconds - period);
             while (clock.Elapsed.TotalSeconds < next - 0.0015)
             {
-                Thread.Sleep(1);
+                if (still && _input.Pending)
+                {
+                    next = clock.Elapsed.TotalSeconds;
+                    stillFrames = 0;
+                    break;
+                }
+                Thread.Sleep(still ? 8 : 1);
                 Raylib_cs.Raylib.PollInputEvents();
                 _input.Drain(fit);
             }

@@ -23,7 +23,9 @@ public sealed class DesktopWindow : IDisposable
         CanvasHeight = canvasHeight;
         // Raylib's own notes stay quiet; the host logs what matters (for example a missing sound device).
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        // No multisampling: everything is drawn into the canvas texture, which has none; the window
+        // itself only ever shows that texture as one quad, where samples would cost without showing.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(canvasWidth, canvasHeight, "Kivo");
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("the window could not be opened");
         _open = true;
@@ -57,23 +59,24 @@ public sealed class DesktopWindow : IDisposable
 
     public void ToggleFullScreen() => Raylib.ToggleBorderlessWindowed();
 
-    /// The longest a frame that would look the same is left undrawn, in seconds: a window uncovered
-    /// by another one gets its picture back within this time.
-    private const double RefreshSeconds = 1.0;
+    /// The longest the window goes without its picture being put up again, in seconds: a window
+    /// uncovered by another one gets its picture back within this time. Putting up the canvas as
+    /// it is costs far less than drawing it.
+    private const double RefreshSeconds = 5.0;
     private ulong _lastSignature;
     private int _lastWidth, _lastHeight;
-    private bool _lastFocused;
+    private bool _lastFocused, _canvasDrawn;
     private double _lastPresented = double.NegativeInfinity;
 
-    /// Frames presented and frames left undrawn because they would have looked the same.
+    /// Frames whose canvas was drawn, and frames left undrawn because they would have looked the same.
     public long Presented { get; private set; }
     public long Skipped { get; private set; }
 
     /// Draws the screen and the ads into the canvas, then the canvas into the window (this also polls
     /// the devices). Unless always is set, a frame that would come out exactly as the last one
-    /// presented (same shapes, texts, colours and window size) is not drawn again: a still screen
-    /// costs next to nothing, and anything that moves, blinks or reacts to the pointer still shows
-    /// on the frame it changes. Returns whether the frame was drawn.
+    /// drawn (same shapes, texts and colours) is not drawn again: a still screen costs next to
+    /// nothing, and anything that moves, blinks or reacts to the pointer still shows on the frame
+    /// it changes. Returns whether the canvas was drawn.
     public bool Draw(Scene? scene, AdView? ads, PointerView pointer, bool always = false)
     {
         double now = Raylib.GetTime();
@@ -81,23 +84,29 @@ public sealed class DesktopWindow : IDisposable
         try { _renderer.Draw(scene, ads, pointer, now); }
         finally { DrawStats.EndTrace(); }
         ulong signature = DrawStats.Signature;
+        bool same = !always && _canvasDrawn && signature == _lastSignature;
+        if (!same)
+        {
+            DrawCanvas(scene, ads, pointer, now);
+            _lastSignature = signature;
+            _canvasDrawn = true;
+            Presented++;
+        }
+        else Skipped++;
+
         int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
         bool focused = Raylib.IsWindowFocused();
-        if (!always && signature == _lastSignature && width == _lastWidth && height == _lastHeight && focused == _lastFocused
-            && now - _lastPresented < RefreshSeconds)
+        if (same && width == _lastWidth && height == _lastHeight && focused == _lastFocused && now - _lastPresented < RefreshSeconds)
         {
-            Skipped++;
             Raylib.PollInputEvents();
             return false;
         }
-        _lastSignature = signature;
         (_lastWidth, _lastHeight, _lastFocused, _lastPresented) = (width, height, focused, now);
-        Presented++;
-        Present(scene, ads, pointer, now);
-        return true;
+        PutUp();
+        return !same;
     }
 
-    private void Present(Scene? scene, AdView? ads, PointerView pointer, double now)
+    private void DrawCanvas(Scene? scene, AdView? ads, PointerView pointer, double now)
     {
         Raylib.BeginTextureMode(_canvas);
         Rlgl.DisableBackfaceCulling();
@@ -107,7 +116,11 @@ public sealed class DesktopWindow : IDisposable
         _renderer.Draw(scene, ads, pointer, now);
         Raylib.EndBlendMode();
         Raylib.EndTextureMode();
+    }
 
+    /// Puts the canvas up in the window, letter-boxed.
+    private void PutUp()
+    {
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Bars);
         var (x, y, w, h) = Fit.Destination;

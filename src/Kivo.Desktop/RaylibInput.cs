@@ -40,12 +40,23 @@ public sealed class RaylibInput
             if (digit != '\0' && Array.IndexOf(_batchChars, digit, 0, chars) < 0 && _typed.Count < 64) _typed.Add(digit);
         }
         var mouse = Raylib.GetMousePosition();
-        _pointer.Sample(Raylib.IsMouseButtonDown(MouseButton.Left), fit.WindowToCanvas(mouse));
+        bool down = Raylib.IsMouseButtonDown(MouseButton.Left);
+        if (chars > 0 || _pressed.Count > 0 || mouse != _lastMouse || down != _lastDown) Pending = true;
+        _lastMouse = mouse;
+        _lastDown = down;
+        _pointer.Sample(down, fit.WindowToCanvas(mouse));
     }
+
+    private Vector2 _lastMouse;
+    private bool _lastDown;
+
+    /// Whether anything arrived (a key, a character, the pointer moved or its button changed) since the last Fill.
+    public bool Pending { get; private set; }
 
     /// Moves everything gathered since the last frame into the frame the game runs next.
     public void Fill(InputFrame frame)
     {
+        Pending = false;
         frame.ClearEvents();
         Array.Clear(frame.Held);
         foreach (var (r, e) in KeyMap.All)
@@ -65,6 +76,7 @@ public sealed class RaylibInput
     /// Forgets what was gathered (the scripted run drives the game, not the devices).
     public void Discard()
     {
+        Pending = false;
         _pressed.Clear();
         _typed.Clear();
         _pointer.Next(out _);

@@ -56,8 +56,5 @@ public class StillFrameTests
         _note.GameObject.SetActive(false);
         Assert.True(Draw(), "a label hidden");
         Assert.True(window.Draw(host.Scene, host.Runtime.Services.Ads.View, away, always: true), "a frame that must be drawn");
-
-        Thread.Sleep(1100);
-        Assert.True(Draw(), "a still picture is still drawn now and then");
     }
 }
