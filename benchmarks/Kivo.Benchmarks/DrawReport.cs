@@ -15,11 +15,12 @@ public static class DrawReport
 {
     private const int WarmUp = 300, Measured = 300;
 
-    private readonly record struct ScreenDraw(string Name, double MeanMs, double P99Ms, double Shapes, double Vertices, double Glyphs);
+    private readonly record struct ScreenDraw(string Name, double MeanMs, double P99Ms, double Shapes, double Vertices, double Glyphs, double Area);
 
     public static void Run(TextWriter o)
     {
         var results = new List<ScreenDraw>();
+        var stills = new Dictionary<string, double>(StringComparer.Ordinal);
         string fontFile;
         using (var window = new DesktopWindow())
         {
@@ -30,47 +31,53 @@ public static class DrawReport
                 for (int i = 0; i < WarmUp && host.Scene.Name == name; i++) Frame(host, window);
                 var ms = new double[Measured];
                 long s0 = DrawStats.Shapes, v0 = DrawStats.Vertices, g0 = DrawStats.Glyphs;
+                double a0 = DrawStats.Area;
                 for (int i = 0; i < Measured; i++)
                 {
                     host.RunFrame();
                     long t0 = Stopwatch.GetTimestamp();
-                    window.Draw(host.Scene, host.Runtime.Services.Ads.View, default);
+                    window.Draw(host.Scene, host.Runtime.Services.Ads.View, default, always: true);
                     ms[i] = (Stopwatch.GetTimestamp() - t0) * 1e3 / Stopwatch.Frequency;
                 }
+                // A frame that would look the same: only the trace pass runs.
+                long st0 = Stopwatch.GetTimestamp();
+                for (int i = 0; i < 100; i++) window.Draw(host.Scene, host.Runtime.Services.Ads.View, default);
+                double stillUs = (Stopwatch.GetTimestamp() - st0) * 1e6 / Stopwatch.Frequency / 100;
+                stills[name] = stillUs;
                 Array.Sort(ms);
                 results.Add(new ScreenDraw(name, ms.Average(), HeadlessReport.Percentile(ms, 0.99),
-                    (DrawStats.Shapes - s0) / (double)Measured, (DrawStats.Vertices - v0) / (double)Measured, (DrawStats.Glyphs - g0) / (double)Measured));
+                    (DrawStats.Shapes - s0) / (double)Measured, (DrawStats.Vertices - v0) / (double)Measured, (DrawStats.Glyphs - g0) / (double)Measured, (DrawStats.Area - a0) / Measured));
             }
             fontFile = Path.Combine(FontSet.DefaultFolder, "DejaVuSans-Bold.ttf");
         }
 
         o.WriteLine("## Draw cost per frame in the window (300 frames a screen after 300 of warm-up)");
-        o.WriteLine("| screen | mean ms | p99 ms | shapes | vertices | glyphs |");
-        o.WriteLine("|---|---:|---:|---:|---:|---:|");
+        o.WriteLine("| screen | mean ms | p99 ms | shapes | vertices | glyphs | unchanged frame µs |");
+        o.WriteLine("|---|---:|---:|---:|---:|---:|---:|");
         foreach (var r in results)
-            o.WriteLine($"| {r.Name} | {r.MeanMs:F2} | {r.P99Ms:F2} | {r.Shapes:F0} | {r.Vertices:F0} | {r.Glyphs:F0} |");
+            o.WriteLine($"| {r.Name} | {r.MeanMs:F2} | {r.P99Ms:F2} | {r.Shapes:F0} | {r.Vertices:F0} | {r.Glyphs:F0} | {stills[r.Name]:F0} |");
 
         var busiest = results.OrderByDescending(r => r.Shapes + r.Glyphs).First();
-        var bare = Bare(fontFile, (int)Math.Round(busiest.Shapes), (int)Math.Round(busiest.Vertices), (int)Math.Round(busiest.Glyphs));
+        var bare = Bare(fontFile, (int)Math.Round(busiest.Shapes), (int)Math.Round(busiest.Vertices), (int)Math.Round(busiest.Glyphs), busiest.Area);
         o.WriteLine();
         o.WriteLine($"Busiest screen: {busiest.Name}, {busiest.MeanMs:F2} ms a frame; a bare raylib loop drawing the same " +
-            $"{busiest.Shapes:F0} shapes ({busiest.Vertices:F0} vertices) and {busiest.Glyphs:F0} glyphs: {bare:F2} ms; " +
+            $"{busiest.Shapes:F0} shapes ({busiest.Vertices:F0} vertices, {busiest.Area / (540.0 * 960):F1} canvases of area) and {busiest.Glyphs:F0} glyphs: {bare:F2} ms; " +
             $"ratio {busiest.MeanMs / bare:F2}×");
     }
 
     private static void Frame(HeadlessHost host, DesktopWindow window)
     {
         host.RunFrame();
-        window.Draw(host.Scene, host.Runtime.Services.Ads.View, default);
+        window.Draw(host.Scene, host.Runtime.Services.Ads.View, default, always: true);
     }
 
     /// A bare loop in a window of the canvas size: one full-window gradient, the other shapes as
-    /// triangle fans of the same mean vertex count spread over the window, and the glyphs at 32 px
-    /// from an atlas of the same face.
-    private static unsafe double Bare(string fontFile, int shapes, int vertices, int glyphs)
+    /// triangle fans of the same mean vertex count, sized so that together they cover the same
+    /// area, spread over the window, and the glyphs at 32 px from an atlas of the same face.
+    private static unsafe double Bare(string fontFile, int shapes, int vertices, int glyphs, double area)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(540, 960, "bare");
         Raylib.SetTargetFPS(0);
         var cps = FontSet.Codepoints();
@@ -80,7 +87,8 @@ public static class DrawReport
         var pts = new Vector2[per];
         var rng = new Random(1);
         var centres = new Vector2[fans];
-        for (int i = 0; i < fans; i++) centres[i] = new Vector2(rng.Next(40, 500), rng.Next(40, 920));
+        float radius = fans == 0 ? 0f : (float)Math.Sqrt(Math.Max(0, area - 540.0 * 960) / fans / Math.PI);
+        for (int i = 0; i < fans; i++) centres[i] = new Vector2(rng.Next(0, 540), rng.Next(0, 960));
         var ms = new double[Measured];
         for (int f = 0; f < WarmUp + Measured; f++)
         {
@@ -95,7 +103,7 @@ public static class DrawReport
                 {
                     // Counter-clockwise on screen, as raylib's fans need.
                     float a = -(k - 1) * MathF.Tau / (per - 2);
-                    pts[k] = centres[i] + new Vector2(MathF.Cos(a), MathF.Sin(a)) * 36f;
+                    pts[k] = centres[i] + new Vector2(MathF.Cos(a), MathF.Sin(a)) * radius;
                 }
                 fixed (Vector2* p = pts) Raylib.DrawTriangleFan(p, per, new Color(255, 140 + i % 100, 60, 255));
             }

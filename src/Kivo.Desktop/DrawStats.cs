@@ -16,6 +16,25 @@ internal static class DrawStats
     public static long Vertices;
     /// Glyphs of text drawn so far.
     public static long Glyphs;
+    /// Pixels covered by the filled shapes (overlaps counted each time), so far.
+    public static double Area;
+
+    /// Area of a triangle fan (first point the hub) or strip, in pixels.
+    public static double FanArea(ReadOnlySpan<Vector2> p)
+    {
+        double a = 0;
+        for (int i = 1; i + 1 < p.Length; i++) a += Math.Abs(Cross(p[i] - p[0], p[i + 1] - p[0]));
+        return a / 2;
+    }
+
+    public static double StripArea(ReadOnlySpan<Vector2> p)
+    {
+        double a = 0;
+        for (int i = 0; i + 2 < p.Length; i++) a += Math.Abs(Cross(p[i + 1] - p[i], p[i + 2] - p[i]));
+        return a / 2;
+    }
+
+    private static float Cross(Vector2 a, Vector2 b) => a.X * b.Y - a.Y * b.X;
 
     /// While true the painters add to Signature and draw nothing.
     public static bool Tracing { get; private set; }

@@ -142,6 +142,7 @@ public sealed unsafe class Painter
         if (color.A < 255 || DrawStats.Tracing) return;
         DrawStats.Shapes += 2;
         DrawStats.Vertices += 72;
+        DrawStats.Area += MathF.PI * t * t / 2f;
         Raylib.DrawCircleV(pa, t / 2f, ToRaylib(color));
         Raylib.DrawCircleV(pb, t / 2f, ToRaylib(color));
     }
@@ -183,6 +184,7 @@ public sealed unsafe class Painter
         }
         DrawStats.Shapes++;
         DrawStats.Vertices += 4;
+        DrawStats.Area += (double)pw * ph;
         Raylib.DrawRectangleGradientV(px, py, pw, ph, t, b);
     }
 
@@ -191,6 +193,7 @@ public sealed unsafe class Painter
         if (DrawStats.Tracing) { Trace(0xFA, _pts.AsSpan(0, count), color); return; }
         DrawStats.Shapes++;
         DrawStats.Vertices += count;
+        DrawStats.Area += DrawStats.FanArea(_pts.AsSpan(0, count));
         fixed (Vector2* p = _pts) Raylib.DrawTriangleFan(p, count, ToRaylib(color));
     }
 
@@ -208,6 +211,7 @@ public sealed unsafe class Painter
         if (DrawStats.Tracing) { Trace(0x57, points, color); return; }
         DrawStats.Shapes++;
         DrawStats.Vertices += points.Length;
+        DrawStats.Area += DrawStats.StripArea(points);
         fixed (Vector2* p = points) Raylib.DrawTriangleStrip(p, points.Length, ToRaylib(color));
     }
 }
