@@ -3,7 +3,9 @@ using Kivo.Engine;
 using Kivo.Engine.Audio;
 using Kivo.Engine.Hosting;
 using Kivo.Engine.Services;
+using Kivo.Engine.Ads;
 using Kivo.Game;
+using Kivo.Game.ads;
 
 namespace Kivo.Desktop;
 
@@ -43,6 +45,9 @@ public static class Program
             Console.Error.WriteLine("kivo: --headless needs --script FILE (or - for standard input)");
             return 2;
         }
+        // The settings are checked before anything opens, so a bad value stops the run at once.
+        var ads = ApplySettings(options);
+        if (ads == null) return 2;
         if (!options.Headless && DisplayCheck.Problem(Environment.GetEnvironmentVariable("DISPLAY")) is { } problem)
         {
             // Opening the window without a display would crash the process: say why and stop.
@@ -54,14 +59,15 @@ public static class Program
 
         using var fileLog = new FileLog(FileLog.DefaultPath(), options.Verbose);
         var log = new RecordingLog(fileLog);
-        var prefs = SqlitePrefsStore.Open(options.DataDir ?? FileLog.DefaultDataDir(), log);
+        // A folder that cannot hold the store still lets the child play (without saving); the log says so.
+        var prefs = SqlitePrefsStore.OpenOrMemory(options.DataDir ?? FileLog.DefaultDataDir(), log);
         RaylibAudioDevice? speakers = null;
         DesktopWindow? window = null;
         try
         {
             if (options.Headless)
             {
-                var host = new HeadlessHost(KivoGame.Definition, BuildServices(options, prefs, log, new RecordingAudioDevice()));
+                var host = new HeadlessHost(KivoGame.Definition, BuildServices(options, prefs, log, new RecordingAudioDevice(), ads));
                 return RunScript(host, script!);
             }
 
@@ -75,10 +81,10 @@ public static class Program
             if (script != null)
             {
                 // Scripts read back what played, so the speakers sit behind the recording device.
-                var host = new DesktopHost(KivoGame.Definition, BuildServices(options, prefs, log, new RecordingAudioDevice(speakers)), window);
+                var host = new DesktopHost(KivoGame.Definition, BuildServices(options, prefs, log, new RecordingAudioDevice(speakers), ads), window);
                 return RunScript(host, script);
             }
-            new DesktopHost(KivoGame.Definition, BuildServices(options, prefs, log, speakers), window).Play();
+            new DesktopHost(KivoGame.Definition, BuildServices(options, prefs, log, speakers, ads), window).Play();
             return 0;
         }
         finally
@@ -86,17 +92,41 @@ public static class Program
             script?.Dispose();
             speakers?.Dispose();
             window?.Dispose();
-            prefs.Dispose();
+            (prefs as IDisposable)?.Dispose();
+        }
+    }
+
+    /// Reads the settings file and makes the advertising service it configures; null (after a
+    /// message naming the setting) when the file or a value is not one the game can start with.
+    private static HouseAds? ApplySettings(RunOptions options)
+    {
+        if (options.Settings != null && !File.Exists(options.Settings))
+        {
+            // A file asked for by name must be there; only the default file may be absent.
+            Console.Error.WriteLine($"kivo: settings: no settings file '{options.Settings}'");
+            return null;
+        }
+        try
+        {
+            return AdSettings.Apply(options.Settings ?? Path.Combine(AppContext.BaseDirectory, "settings.json"));
+        }
+        catch (AdSettingsException ex)
+        {
+            Console.Error.WriteLine($"kivo: {ex.Message}");
+            return null;
         }
     }
 
     /// The one place where the run's services are made: store, random source, log, audio, links, ads.
-    private static GameServices BuildServices(RunOptions options, IPrefsStore prefs, RecordingLog log, IAudioDevice audio) => new()
+    /// The headless and the window runs get the same ones but for the audio device.
+    private static GameServices BuildServices(RunOptions options, IPrefsStore prefs, RecordingLog log, IAudioDevice audio, IAdService ads) => new()
     {
         Prefs = prefs,
         Random = new SystemRandomSource(options.Seed),
         Log = log,
         Audio = audio,
+        Links = new XdgLinkOpener(log),
+        Ads = ads,
     };
 
     private static int RunScript(IDriverHost host, TextReader script)
