@@ -30,6 +30,13 @@ public sealed class SceneRenderer
         _ads = new AdRenderer(_painter, _text, canvasWidth, canvasHeight);
     }
 
+    /// Target pixels per canvas pixel (the caller scales the drawing to match).
+    public float RenderScale
+    {
+        get => _painter.RenderScale;
+        set { _painter.RenderScale = value; _text.RenderScale = value; }
+    }
+
     public void Draw(Scene? scene, AdView? ads, PointerView pointer, double realTime)
     {
         if (scene == null)
