@@ -46,6 +46,9 @@ public sealed class DesktopWindow : IDisposable
     public int CanvasWidth { get; }
     public int CanvasHeight { get; }
     public bool CloseRequested => Raylib.WindowShouldClose();
+    /// The size of the target the canvas was last drawn into (its size in the window).
+    public int TargetWidth => _canvas.Texture.Width;
+    public int TargetHeight => _canvas.Texture.Height;
     public CanvasFit Fit => CanvasFit.For(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), CanvasWidth, CanvasHeight);
 
     private void FitToMonitor()
