@@ -22,6 +22,7 @@ public sealed class DesktopWindow : IDisposable
     private PointerView _lastPointer;
     private double _lastTime;
     private bool _open;
+    private bool _closeRequested;
 
     public DesktopWindow(int canvasWidth = 540, int canvasHeight = 960)
     {
@@ -45,7 +46,22 @@ public sealed class DesktopWindow : IDisposable
 
     public int CanvasWidth { get; }
     public int CanvasHeight { get; }
-    public bool CloseRequested => Raylib.WindowShouldClose();
+    /// Whether the window's close button (or the system) asked to close. Raylib forgets a close request
+    /// at its next event poll, and the host polls several times a frame, so the request is kept here
+    /// from the poll that saw it.
+    public bool CloseRequested => _closeRequested;
+
+    /// Reads the devices' events without drawing (between frames).
+    public void PollEvents()
+    {
+        Raylib.PollInputEvents();
+        NoteClose();
+    }
+
+    private void NoteClose()
+    {
+        if (Raylib.WindowShouldClose()) _closeRequested = true;
+    }
     /// The size of the target the canvas was last drawn into (its size in the window).
     public int TargetWidth => _canvas.Texture.Width;
     public int TargetHeight => _canvas.Texture.Height;
@@ -90,6 +106,7 @@ public sealed class DesktopWindow : IDisposable
         // Whole-pixel placement keeps the copy one texel to one pixel.
         Raylib.DrawTexturePro(_canvas.Texture, new Rectangle(0, 0, tw, -th), new Rectangle(MathF.Round(x), MathF.Round(y), tw, th), Vector2.Zero, 0f, Raylib_cs.Color.White);
         Raylib.EndDrawing();
+        NoteClose();
     }
 
     /// Draws a frame into a target, scaled from canvas pixels to the target's pixels.
