@@ -69,6 +69,35 @@ public sealed partial class X11Client : IDisposable
         XFlush(_dpy);
     }
 
+    public void MovePointer(int screenX, int screenY)
+    {
+        XTestFakeMotionEvent(_dpy, -1, screenX, screenY, 0);
+        XFlush(_dpy);
+    }
+
+    public void Button(bool down)
+    {
+        XTestFakeButtonEvent(_dpy, 1, down, 0);
+        XFlush(_dpy);
+    }
+
+    /// Gives a keysym that the keyboard map lacks (a Turkish letter on a US map) a free key code, so
+    /// it can be typed; returns the keysym that Key then presses.
+    public ulong MapKeysym(ulong keysym)
+    {
+        if (XKeysymToKeycode(_dpy, keysym) != 0) return keysym;
+        XDisplayKeycodes(_dpy, out int min, out int max);
+        for (int code = max; code >= min; code--)
+        {
+            if (XKeycodeToKeysym(_dpy, (byte)code, 0) != 0) continue;
+            var syms = new[] { keysym, keysym };
+            XChangeKeyboardMapping(_dpy, code, 2, syms, 1);
+            XSync(_dpy, false);
+            return keysym;
+        }
+        throw new InvalidOperationException("no free key code to type the letter with");
+    }
+
     /// Sends WM_DELETE_WINDOW, as the window's close button does.
     public void RequestClose(ulong w)
     {
@@ -114,6 +143,10 @@ public sealed partial class X11Client : IDisposable
     [LibraryImport(X11)] private static partial byte XKeysymToKeycode(nint dpy, ulong keysym);
     [LibraryImport(X11, StringMarshalling = StringMarshalling.Utf8)] private static partial ulong XInternAtom(nint dpy, string name, [MarshalAs(UnmanagedType.Bool)] bool onlyIfExists);
     [LibraryImport(X11)] private static partial int XSendEvent(nint dpy, ulong w, [MarshalAs(UnmanagedType.Bool)] bool propagate, long mask, ref ClientMessage ev);
+    [LibraryImport(X11)] private static partial int XDisplayKeycodes(nint dpy, out int min, out int max);
+    [LibraryImport(X11)] private static partial ulong XKeycodeToKeysym(nint dpy, byte code, int index);
+    [LibraryImport(X11)] private static partial int XChangeKeyboardMapping(nint dpy, int firstCode, int symsPerCode, ulong[] syms, int codes);
+    [LibraryImport(X11)] private static partial int XSync(nint dpy, [MarshalAs(UnmanagedType.Bool)] bool discard);
     [LibraryImport(Xtst)] private static partial int XTestFakeMotionEvent(nint dpy, int screen, int x, int y, ulong delay);
     [LibraryImport(Xtst)] private static partial int XTestFakeButtonEvent(nint dpy, uint button, [MarshalAs(UnmanagedType.Bool)] bool press, ulong delay);
     [LibraryImport(Xtst)] private static partial int XTestFakeKeyEvent(nint dpy, uint keycode, [MarshalAs(UnmanagedType.Bool)] bool press, ulong delay);
