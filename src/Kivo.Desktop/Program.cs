@@ -82,9 +82,13 @@ public static class Program
             {
                 // Scripts read back what played, so the speakers sit behind the recording device.
                 var host = new DesktopHost(KivoGame.Definition, BuildServices(options, prefs, log, new RecordingAudioDevice(speakers), ads), window);
+                // Straight to the file log: the driver's dump stays the same from run to run.
+                LogStartUp(fileLog);
                 return RunScript(host, script);
             }
-            new DesktopHost(KivoGame.Definition, BuildServices(options, prefs, log, speakers, ads), window).Play();
+            var game = new DesktopHost(KivoGame.Definition, BuildServices(options, prefs, log, speakers, ads), window);
+            LogStartUp(fileLog);
+            game.Play();
             return 0;
         }
         finally
@@ -94,6 +98,17 @@ public static class Program
             window?.Dispose();
             (prefs as IDisposable)?.Dispose();
         }
+    }
+
+    /// How long the child waited for the first picture, counted from the process start.
+    private static void LogStartUp(ILogSink log)
+    {
+        try
+        {
+            var since = DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime;
+            log.Write(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"window: first frame {since.TotalMilliseconds:0} ms after start"));
+        }
+        catch (Exception ex) when (ex is InvalidOperationException or NotSupportedException or System.ComponentModel.Win32Exception) { }
     }
 
     /// Reads the settings file and makes the advertising service it configures; null (after a
