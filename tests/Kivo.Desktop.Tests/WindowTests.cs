@@ -258,4 +258,22 @@ public class SteadyFrameTests
             input.Fill(frame);
         }
     }
+
+    [Fact]
+    public void DrawingASteadyFrameOfEveryScreenAllocatesNothing()
+    {
+        var host = _fx.Host(KivoGame.Definition);
+        var window = _fx.Window;
+        var pointer = new PointerView(true, new System.Numerics.Vector2(270, 300), false);
+        foreach (var name in host.Runtime.Registry.Names)
+        {
+            host.Load(name);
+            host.Frames(3);
+            for (int i = 0; i < 3; i++) window.Draw(host.Scene, host.Runtime.Services.Ads.View, pointer);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 0; i < 10; i++) window.Draw(host.Scene, host.Runtime.Services.Ads.View, pointer);
+            long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            Assert.True(allocated == 0, $"drawing '{name}' allocated {allocated} bytes in 10 frames");
+        }
+    }
 }
