@@ -60,7 +60,10 @@ public static class Program
         using var fileLog = new FileLog(FileLog.DefaultPath(), options.Verbose);
         var log = new RecordingLog(fileLog);
         // A folder that cannot hold the store still lets the child play (without saving); the log says so.
-        var prefs = SqlitePrefsStore.OpenOrMemory(options.DataDir ?? FileLog.DefaultDataDir(), log);
+        var dataDir = options.DataDir ?? FileLog.DefaultDataDir();
+        var prefs = SqlitePrefsStore.OpenOrMemory(dataDir, log);
+        // Whoever started the game should know at once that progress will not be kept, log or not.
+        if (prefs is MemoryPrefsStore) Console.Error.WriteLine($"kivo: progress cannot be saved in '{dataDir}'; playing without saving");
         RaylibAudioDevice? speakers = null;
         DesktopWindow? window = null;
         try

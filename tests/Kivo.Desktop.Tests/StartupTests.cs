@@ -55,5 +55,6 @@ public class StartupTests
         Assert.Equal("Catagories", dump.RootElement.GetProperty("screen").GetString());
         var log = string.Join("\n", dump.RootElement.GetProperty("log").EnumerateArray().Select(e => e.GetString()));
         Assert.Contains("will not be saved", log);
+        Assert.Contains("playing without saving", r.Error);
     }
 }
