@@ -1,11 +1,119 @@
 using Kivo.Engine;
+using Kivo.Engine.Audio;
+using Kivo.Engine.UI;
+using Kivo.Game.ads;
+using Kivo.Game.content;
 using Kivo.Game.core;
 using Kivo.Game.view;
 
 namespace Kivo.Game.drills;
 
-/// Builds the "problemler" screen.
+/// Builds the "problemler" screen: the problem on a card at the top, the entry field with the praise
+/// word beside it, the number pad under them; the banner keeps the bottom 100 px. The parts that the
+/// three word drills share (way home, gold, counters, cue players, placement) are placed from here.
 public static class ProblemlerScreen
 {
-    public static void Build(Scene scene) => Placeholder.Build(scene, "Problemler");
+    /// Problems longer than this are set smaller so that the longest one still fits on its card.
+    private const int LongProblem = 150;
+
+    public static void Build(Scene scene)
+    {
+        var parts = PlaceShared(scene);
+
+        var drill = scene.Create("problemler").AddComponent<problemler>();
+        drill.loadvideo = parts.Placement;
+        drill.goldText = parts.Gold;
+        drill.trueCounterText = parts.Rights;
+        drill.falseCounterText = parts.Wrongs;
+        drill.dbText = parts.Double;
+
+        Layout.Button(scene, "changeProblem", new RectF(108, 872, 200, 72), "Başka soru", drill.changeProblem, Palette.Purple, size: 30f);
+
+        Layout.Panel(scene, "problemCard", new RectF(16, 508, 508, 304), Palette.Card);
+        drill.firstNum = Layout.Label(scene, "firstNum", new RectF(30, 516, 480, 288), "Problem geliyor...", 34f);
+        var fit = drill.firstNum.GameObject.AddComponent<FitText>();
+        fit.Normal = 34f;
+        fit.Small = 26f;
+        fit.LongerThan = LongProblem;
+
+        var field = PlaceEntry(scene, new RectF(16, 416, 240, 80), drill.checkRes);
+        drill.input = field;
+        drill.inputField = field;
+
+        drill.result = Layout.Label(scene, "result", new RectF(268, 416, 256, 80), "", 48f, Palette.Right, bold: true);
+        drill.result.GameObject.AddComponent<VerdictTint>().Colour = text => text == problemler.WrongText ? Palette.Wrong : Palette.Right;
+    }
+
+    /// What every word-drill screen carries besides its own drill.
+    internal sealed record SharedParts(videoAd Placement, Label Gold, Label Double, Label Rights, Label Wrongs);
+
+    /// The backdrop, the way home, the gold (shown when the screen opens), the visit's counters and
+    /// the double-gold note, the three cue players and the screen's placement with its banner.
+    internal static SharedParts PlaceShared(Scene scene)
+    {
+        Layout.Background(scene);
+        Layout.HomeButton(scene, "selectCatagories", () => Screens.Load(ScreenNames.Catagories));
+
+        Layout.Image(scene, "goldCoin", new RectF(372, 880, 56, 56), Pictures.Coin);
+        var gold = Layout.Label(scene, "goldText", new RectF(434, 872, 90, 72), DecimalText.Of(gameManager.gold), 40f, Palette.Ink, bold: true);
+        gold.Align = TextAlign.Left;
+        scene.Create("gameManager").AddComponent<gameManager>().goldText = gold;
+
+        Layout.Label(scene, "rightCaption", new RectF(16, 818, 96, 44), "Doğru", 28f, Palette.Right, bold: true);
+        var rights = Layout.Label(scene, "trueCounterText", new RectF(112, 818, 64, 44), "0", 34f, Palette.Right, bold: true);
+        Layout.Label(scene, "wrongCaption", new RectF(180, 818, 96, 44), "Yanlış", 28f, Palette.Wrong, bold: true);
+        var wrongs = Layout.Label(scene, "falseCounterText", new RectF(276, 818, 64, 44), "0", 34f, Palette.Wrong, bold: true);
+        var dbl = Layout.Label(scene, "dbText", new RectF(344, 818, 180, 44), "", 32f, Palette.Orange, bold: true);
+
+        PlaceCue<correctSound>(scene, "correctSound", Sounds.Correct);
+        PlaceCue<wrongSound>(scene, "wrongSound", Sounds.Wrong);
+        PlaceCue<doubleCoin>(scene, "doubleCoin", Sounds.DoubleCoin);
+
+        var placement = scene.Create("loadvideo").AddComponent<videoAd>();
+        return new SharedParts(placement, gold, dbl, rights, wrongs);
+    }
+
+    /// The entry field with the focus, and the number pad with its OK key under it, down to the banner.
+    internal static NumberField PlaceEntry(Scene scene, RectF fieldRect, Action submit)
+    {
+        var field = Layout.Field(scene, "inputField", fieldRect);
+        field.MaxLength = 6;
+        field.FontSize = 52f;
+        field.Submitted += _ => submit();
+        NumberPad.Build(scene, field, new RectF(16, 188, 508, 216), submit);
+        field.Select();
+        return field;
+    }
+
+    private static void PlaceCue<T>(Scene scene, string name, AudioClip clip) where T : Behaviour, new()
+    {
+        var o = scene.Create(name);
+        o.Add(new AudioSource { Clip = clip });
+        o.AddComponent<T>();
+    }
+
+    /// Colours a verdict label by the word it shows.
+    internal sealed class VerdictTint : Behaviour
+    {
+        public Func<string, Color>? Colour;
+        private Label? _label;
+        protected override void Awake() => _label = GetComponent<Label>();
+        protected override void Update()
+        {
+            if (_label != null && Colour != null && _label.Text.Length > 0) _label.Color = Colour(_label.Text);
+        }
+    }
+
+    /// Sets a long text in a smaller size so that it stays inside its label.
+    internal sealed class FitText : Behaviour
+    {
+        public float Normal = 34f, Small = 26f;
+        public int LongerThan = LongProblem;
+        private Label? _label;
+        protected override void Awake() => _label = GetComponent<Label>();
+        protected override void Update()
+        {
+            if (_label != null) _label.FontSize = _label.Text.Length > LongerThan ? Small : Normal;
+        }
+    }
 }
