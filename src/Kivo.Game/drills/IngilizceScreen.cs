@@ -30,7 +30,9 @@ public static class IngilizceScreen
         quiz.firstNum = Layout.Label(scene, "firstNum", new RectF(30, 540, 480, 180), "", 60f, Palette.Blue, bold: true);
 
         quiz.result = Layout.Label(scene, "result", new RectF(16, 452, 508, 72), "", 52f, Palette.Right, bold: true);
-        quiz.result.GameObject.AddComponent<ProblemlerScreen.VerdictTint>().Colour = text => text == ingilizce.WrongText ? Palette.Wrong : Palette.Right;
+        quiz.result.Shadow = true;
+        var kivo = Layout.Mascot(scene, new RectF(404, 728, 112, 96));
+        ProblemlerScreen.React(scene, kivo, quiz.result);
 
         quiz.cvp1Txt = AnswerButton(scene, "checkRes1", "cvp1Txt", new RectF(16, 330, 508, 110), quiz.checkRes1, Palette.Orange, "1");
         quiz.cvp2Txt = AnswerButton(scene, "checkRes2", "cvp2Txt", new RectF(16, 208, 508, 110), quiz.checkRes2, Palette.Pink, "2");

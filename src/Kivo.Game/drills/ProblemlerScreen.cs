@@ -36,12 +36,22 @@ public static class ProblemlerScreen
         fit.Small = 26f;
         fit.LongerThan = LongProblem;
 
-        var field = PlaceEntry(scene, new RectF(16, 416, 240, 80), drill.checkRes);
+        var kivo = Layout.Mascot(scene, new RectF(16, 410, 96, 88));
+        var field = PlaceEntry(scene, new RectF(120, 416, 196, 80), drill.checkRes);
         drill.input = field;
         drill.inputField = field;
 
-        drill.result = Layout.Label(scene, "result", new RectF(268, 416, 256, 80), "", 48f, Palette.Right, bold: true);
-        drill.result.GameObject.AddComponent<VerdictTint>().Colour = text => text == problemler.WrongText ? Palette.Wrong : Palette.Right;
+        drill.result = Layout.Label(scene, "result", new RectF(322, 416, 202, 80), "", 42f, Palette.Right, bold: true);
+        drill.result.Shadow = true;
+        React(scene, kivo, drill.result);
+    }
+
+    /// Kivo hops for a praise word and shakes for a wrong answer shown in the message label.
+    internal static void React(Scene scene, Image kivo, Label message)
+    {
+        var reaction = scene.Create("kivoReaction").AddComponent<KivoReaction>();
+        reaction.kivo = kivo;
+        reaction.message = message;
     }
 
     /// What every word-drill screen carries besides its own drill.
@@ -77,7 +87,7 @@ public static class ProblemlerScreen
     internal static NumberField PlaceEntry(Scene scene, RectF fieldRect, Action submit)
     {
         var field = Layout.Field(scene, "inputField", fieldRect);
-        field.MaxLength = 6;
+        field.MaxLength = EntryNumber.MaxLength;
         field.FontSize = 52f;
         field.Submitted += _ => submit();
         NumberPad.Build(scene, field, new RectF(16, 188, 508, 216), submit);
@@ -90,18 +100,6 @@ public static class ProblemlerScreen
         var o = scene.Create(name);
         o.Add(new AudioSource { Clip = clip });
         o.AddComponent<T>();
-    }
-
-    /// Colours a verdict label by the word it shows.
-    internal sealed class VerdictTint : Behaviour
-    {
-        public Func<string, Color>? Colour;
-        private Label? _label;
-        protected override void Awake() => _label = GetComponent<Label>();
-        protected override void Update()
-        {
-            if (_label != null && Colour != null && _label.Text.Length > 0) _label.Color = Colour(_label.Text);
-        }
     }
 
     /// Sets a long text in a smaller size so that it stays inside its label.

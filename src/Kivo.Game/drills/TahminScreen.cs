@@ -9,10 +9,6 @@ namespace Kivo.Game.drills;
 /// blue to hot red, the entry field and the number pad; the banner keeps the bottom 100 px.
 public static class TahminScreen
 {
-    private static readonly Color HotRed = Color.Rgb(0xE63946);
-    private static readonly Color WarmOrange = Color.Rgb(0xFF8C1A);
-    private static readonly Color ColdBlue = Color.Rgb(0x3A86FF);
-
     public static void Build(Scene scene)
     {
         var parts = ProblemlerScreen.PlaceShared(scene);
@@ -31,14 +27,10 @@ public static class TahminScreen
         game.firstNum = Layout.Label(scene, "firstNum", new RectF(30, 610, 480, 104), "", 32f, Palette.Blue);
 
         game.result = Layout.Label(scene, "result", new RectF(16, 508, 508, 84), "", 64f, Palette.Right, bold: true);
-        game.result.GameObject.AddComponent<ProblemlerScreen.VerdictTint>().Colour = text => text switch
-        {
-            tahmin.Hot => HotRed,
-            tahmin.Warm => WarmOrange,
-            tahmin.Cold => ColdBlue,
-            _ => Palette.Right,
-        };
+        game.result.Shadow = true;
 
+        var kivo = Layout.Mascot(scene, new RectF(16, 410, 96, 88));
+        ProblemlerScreen.React(scene, kivo, game.result);
         var field = ProblemlerScreen.PlaceEntry(scene, new RectF(120, 416, 300, 80), game.checkRes);
         game.input = field;
         game.inputField = field;

@@ -147,6 +147,7 @@ public sealed class ingilizce : Behaviour
     private void JudgeRight()
     {
         SetText(result, texts[Rng.Range(0, texts.Length)]);
+        if (result != null) result.Color = DrillMessages.PraiseColor(result.Text);
         isClear = false;
         newProblem();
         bool doubled = xactive;
@@ -178,6 +179,7 @@ public sealed class ingilizce : Behaviour
     private void JudgeWrong()
     {
         SetText(result, WrongText);
+        if (result != null) result.Color = DrillMessages.WrongColor;
         wrongSound.wrong = true;
         isClear = false;
         xactive = false;

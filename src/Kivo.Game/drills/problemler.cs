@@ -1,4 +1,3 @@
-using System.Globalization;
 using Kivo.Engine;
 using Kivo.Engine.UI;
 using Kivo.Game.ads;
@@ -94,7 +93,7 @@ public sealed class problemler : Behaviour
         string typed = input?.Text ?? "";
         if (typed.Length == 0) return;
         // A lone "-" is no number: it is not judged, only cleared away.
-        if (int.TryParse(typed, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int answer))
+        if (EntryNumber.TryRead(typed, out int answer))
         {
             if (answer == res) JudgeRight();
             else JudgeWrong();
@@ -121,6 +120,7 @@ public sealed class problemler : Behaviour
     {
         SetText(firstNum, "");
         SetText(result, texts[Rng.Range(0, texts.Length)]);
+        if (result != null) result.Color = DrillMessages.PraiseColor(result.Text);
         isClear = false;
         if (inputField != null) inputField.Text = "";
         newProblem();
@@ -153,6 +153,7 @@ public sealed class problemler : Behaviour
     private void JudgeWrong()
     {
         SetText(result, WrongText);
+        if (result != null) result.Color = DrillMessages.WrongColor;
         wrongSound.wrong = true;
         isClear = false;
         xactive = false;

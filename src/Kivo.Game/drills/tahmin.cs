@@ -1,7 +1,7 @@
-using System.Globalization;
 using Kivo.Engine;
 using Kivo.Engine.UI;
 using Kivo.Game.ads;
+using Kivo.Game.content;
 using Kivo.Game.core;
 
 namespace Kivo.Game.drills;
@@ -55,6 +55,15 @@ public sealed class tahmin : Behaviour
         _ => Cold,
     };
 
+    /// The colour of a verdict: praise in its own colour, the temperature words from cold blue to hot red.
+    public static Color VerdictColour(string verdict) => verdict switch
+    {
+        Hot => Palette.Wrong,
+        Warm => Palette.Orange,
+        Cold => Palette.Blue,
+        _ => DrillMessages.PraiseColor(verdict),
+    };
+
     protected override void Start()
     {
         newProblem();
@@ -97,7 +106,7 @@ public sealed class tahmin : Behaviour
         string typed = input?.Text ?? "";
         if (typed.Length == 0) return;
         // A lone "-" is no number: it is not judged, only cleared away.
-        if (int.TryParse(typed, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int guess))
+        if (EntryNumber.TryRead(typed, out int guess))
         {
             if (guess == res) Found();
             else Missed(Math.Abs((long)guess - res));
@@ -112,7 +121,7 @@ public sealed class tahmin : Behaviour
 
     private void Found()
     {
-        SetText(result, texts[Rng.Range(0, texts.Length)]);
+        SetVerdict(texts[Rng.Range(0, texts.Length)]);
         isClear = false;
         newProblem();
         bool doubled = xactive;
@@ -142,11 +151,18 @@ public sealed class tahmin : Behaviour
 
     private void Missed(long distance)
     {
-        SetText(result, TemperatureWord((int)Math.Min(distance, int.MaxValue)));
+        SetVerdict(TemperatureWord((int)Math.Min(distance, int.MaxValue)));
         isClear = false;
         falseCount++;
         trueCounter = 0;
         SetText(falseCounterText, DecimalText.Of(falseCount));
+    }
+
+    private void SetVerdict(string verdict)
+    {
+        if (result == null) return;
+        result.Text = verdict;
+        result.Color = VerdictColour(verdict);
     }
 
     private static void SetText(Label? label, string text)
