@@ -91,6 +91,8 @@ public static class ProblemlerScreen
         field.FontSize = 52f;
         field.Submitted += _ => submit();
         NumberPad.Build(scene, field, new RectF(16, 188, 508, 216), submit);
+        // The pad's OK key judges the entry, so it carries the name of the operation it calls.
+        scene.Find("padOk")!.Name = "checkRes";
         field.Select();
         return field;
     }
