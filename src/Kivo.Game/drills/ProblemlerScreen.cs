@@ -57,12 +57,14 @@ public static class ProblemlerScreen
     /// What every word-drill screen carries besides its own drill.
     internal sealed record SharedParts(videoAd Placement, Label Gold, Label Double, Label Rights, Label Wrongs);
 
-    /// The backdrop, the way home, the gold (shown when the screen opens), the visit's counters and
+    /// The backdrop, the menu handler with the way home, the gold (shown when the screen opens), the visit's counters and
     /// the double-gold note, the three cue players and the screen's placement with its banner.
     internal static SharedParts PlaceShared(Scene scene)
     {
         Layout.Background(scene);
-        Layout.HomeButton(scene, "selectCatagories", () => Screens.Load(ScreenNames.Catagories));
+        // The menu handler takes the back key; the home button is the visible way back.
+        var menu = start.Place(scene);
+        Layout.HomeButton(scene, "selectCatagories", menu.selectCatagories);
 
         Layout.Image(scene, "goldCoin", new RectF(372, 880, 56, 56), Pictures.Coin);
         var gold = Layout.Label(scene, "goldText", new RectF(434, 872, 90, 72), DecimalText.Of(gameManager.gold), 40f, Palette.Ink, bold: true);

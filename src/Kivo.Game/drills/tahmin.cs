@@ -55,13 +55,14 @@ public sealed class tahmin : Behaviour
         _ => Cold,
     };
 
-    /// The colour of a verdict: praise in its own colour, the temperature words from cold blue to hot red.
+    /// The colour of a verdict: the temperature words from cold blue to hot red, and praise always in
+    /// the colour of a right answer so that it never looks like a temperature.
     public static Color VerdictColour(string verdict) => verdict switch
     {
         Hot => Palette.Wrong,
         Warm => Palette.Orange,
         Cold => Palette.Blue,
-        _ => DrillMessages.PraiseColor(verdict),
+        _ => Palette.Right,
     };
 
     protected override void Start()
