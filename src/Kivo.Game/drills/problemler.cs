@@ -92,12 +92,14 @@ public sealed class problemler : Behaviour
         Log.Debug(DecimalText.Of(res));
         string typed = input?.Text ?? "";
         if (typed.Length == 0) return;
-        // A lone "-" is no number: it is not judged, only cleared away.
-        if (EntryNumber.TryRead(typed, out int answer))
+        // A lone "-" is no number: it is not judged, only cleared away, as in the arithmetic drills.
+        if (!EntryNumber.TryRead(typed, out int answer))
         {
-            if (answer == res) JudgeRight();
-            else JudgeWrong();
+            if (inputField != null) inputField.Text = "";
+            return;
         }
+        if (answer == res) JudgeRight();
+        else JudgeWrong();
         if (inputField != null)
         {
             inputField.Text = "";

@@ -106,12 +106,14 @@ public sealed class tahmin : Behaviour
     {
         string typed = input?.Text ?? "";
         if (typed.Length == 0) return;
-        // A lone "-" is no number: it is not judged, only cleared away.
-        if (EntryNumber.TryRead(typed, out int guess))
+        // A lone "-" is no number: it is not judged, only cleared away, as in the arithmetic drills.
+        if (!EntryNumber.TryRead(typed, out int guess))
         {
-            if (guess == res) Found();
-            else Missed(Math.Abs((long)guess - res));
+            if (inputField != null) inputField.Text = "";
+            return;
         }
+        if (guess == res) Found();
+        else Missed(Math.Abs((long)guess - res));
         if (inputField != null)
         {
             inputField.Text = "";

@@ -226,6 +226,13 @@ public class ProblemlerTests
         Assert.Empty(run.Prefs());
         Assert.Equal("", run.Text("result"));
         Assert.Equal("", run.Text("inputField"));
+
+        // Called with the focus elsewhere, the check leaves the focus where it is.
+        run.Host.Type(typed);
+        run.Host.Scene.Ui.Focus(null);
+        run.Drill.checkRes();
+        Assert.Null(run.Host.Scene.Ui.Focused);
+        Assert.Equal("", run.Text("inputField"));
     }
 
     [Fact]

@@ -52,4 +52,16 @@ public class WordDrillScreenTests
         Assert.InRange(gameManager.sinif, 2, 4);
         Assert.True(gameManager.gold >= 5);
     }
+
+    [Theory]
+    [MemberData(nameof(Screens))]
+    public void SteadyFramesAllocateNothing(string screen)
+    {
+        var host = HeadlessHost.ForTests(KivoGame.Definition);
+        host.Load(screen);
+        host.Frames(150);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        host.Frames(300);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }
