@@ -94,7 +94,7 @@ public static class MathDuelScreen
         foreach (bool top in new[] { true, false })
         {
             string half = top ? "Top" : "Bottom";
-            var hint = HalfLabel(scene, "prepareHint" + half, new RectF(20, 320, 500, 90), "Doğru cevaba ilk basan puanı alır!", 32f, Palette.Ink, top, p);
+            var hint = HalfLabel(scene, "prepareHint" + half, new RectF(20, 320, 500, 90), "Doğru cevaba ilk sen bas!", 32f, Palette.Ink, top, p);
             hint.Bold = true;
             var count = HalfLabel(scene, "prepareTxt" + half, new RectF(20, 130, 500, 180), "Hazır", 150f, top ? TopColor : BottomColor, top, p);
             count.Bold = true;
@@ -115,7 +115,7 @@ public static class MathDuelScreen
             string half = top ? "Top" : "Bottom";
             var rest = HalfLabel(scene, "pauseTxt" + half, new RectF(20, 190, 500, 140), "Mola", 96f, Palette.Purple, top, p);
             rest.Bold = true;
-            HalfLabel(scene, "pauseHint" + half, new RectF(20, 100, 500, 70), "Devam etmek için ortadaki düğmeye bas", 30f, Palette.Ink, top, p);
+            HalfLabel(scene, "pauseHint" + half, new RectF(20, 100, 500, 70), "Devam için yeşil düğmeye bas", 30f, Palette.Ink, top, p);
         }
         var resume = RoundButton(scene, "resumeGame", RectF.Centered(W / 2, StripY + StripH / 2, 96, 96), DuelPictures.Play, Palette.Green, g.resumeGame, p);
         resume.KeyHint = "Enter";
@@ -131,7 +131,7 @@ public static class MathDuelScreen
         foreach (bool top in new[] { true, false })
         {
             string half = top ? "Top" : "Bottom";
-            var result = HalfLabel(scene, "gameoverTxt" + half, new RectF(20, 250, 500, 140), "", 88f, Palette.Right, top, p);
+            var result = HalfLabel(scene, "gameoverTxt" + half, new RectF(20, 250, 500, 140), "", 76f, Palette.Right, top, p);
             result.Bold = true;
             result.Shadow = true;
             var ad = Layout.Button(scene, "adBtn" + half, Place(new RectF(70, 100, 400, 96), top), "İzle, tekrar oyna", reward.OdulluReklamGoster, Palette.Purple, p, 32f);
