@@ -9,12 +9,6 @@ namespace Kivo.Game.ads;
 /// The duel's rewarded video: a video watched to its end starts the finished duel again, once per visit.
 public sealed class rewardedDuel : Behaviour
 {
-    // Advertising identifiers in the service's form. They stay here until the identifiers move to the
-    // game's settings; the publisher number is a stand-in until the game's own account is filled in.
-    public const string AppId = "ca-app-pub-0000000000000000~0000000000";
-    public const string BannerUnit = "ca-app-pub-0000000000000000/0000000001";
-    public const string DuelRewardedUnit = "ca-app-pub-0000000000000000/0000000006";
-
     public IBannerAd? bannerView;
     public IRewardedVideo? rewardBasedVideo;
     /// The reward buttons of the two halves.
@@ -29,15 +23,15 @@ public sealed class rewardedDuel : Behaviour
         var ads = Advertising.Current;
         if (!string.Equals(Screens.ActiveName, ScreenNames.MathDuel, StringComparison.Ordinal))
         {
-            bannerView = ads.CreateBanner(BannerUnit, AdSize.FullWidthBanner, AdPosition.Bottom);
+            bannerView = ads.CreateBanner(AdSettings.Current.BannerUnit, AdSize.FullWidthBanner, AdPosition.Bottom);
             bannerView.Loaded += BannerLoaded;
             bannerView.Load(AdRequest.Empty);
         }
-        ads.Initialize(AppId);
+        ads.Initialize(AdSettings.Current.AppId);
         rewardBasedVideo = ads.RewardedVideo;
         rewardBasedVideo.Rewarded += ReklamIzlendiOdullendir;
         rewardBasedVideo.Closed += HandleRewardedAdClosed;
-        rewardBasedVideo.Load(AdRequest.Empty, DuelRewardedUnit);
+        rewardBasedVideo.Load(AdRequest.Empty, AdSettings.Current.DuelRewardedUnit);
     }
 
     private static void BannerLoaded() { }

@@ -20,15 +20,20 @@ public class RewardedDuelTests
     }
 
     [Fact]
-    public void TheDuelLoadsTheSharedVideoWithItsUnitAndRequestsNoBanner()
+    public void TheDuelLoadsTheSharedVideoWithTheUnitOfTheSettingsAndRequestsNoBanner()
     {
-        var run = new DuelRun();
-        Assert.Equal(new[] { rewardedDuel.AppId }, run.Ads.Initialized);
-        Assert.Equal(new[] { rewardedDuel.DuelRewardedUnit }, run.Ads.Video.LoadedUnits);
-        Assert.Matches(@"^ca-app-pub-\d{16}/\d{10}$", rewardedDuel.DuelRewardedUnit);
-        Assert.Matches(@"^ca-app-pub-\d{16}~\d{10}$", rewardedDuel.AppId);
-        Assert.Empty(run.Ads.BannerUnits);
-        Assert.Empty(run.Ads.InterstitialUnits);
+        const string appId = "ca-app-pub-1111111111111111~2222222222";
+        const string unit = "ca-app-pub-1111111111111111/3333333333";
+        AdSettings.Current = new AdSettings { AppId = appId, DuelRewardedUnit = unit };
+        try
+        {
+            var run = new DuelRun();
+            Assert.Equal(new[] { appId }, run.Ads.Initialized);
+            Assert.Equal(new[] { unit }, run.Ads.Video.LoadedUnits);
+            Assert.Empty(run.Ads.BannerUnits);
+            Assert.Empty(run.Ads.InterstitialUnits);
+        }
+        finally { AdSettings.Current = AdSettings.Defaults; }
     }
 
     [Theory]
