@@ -184,7 +184,7 @@ public class DuelFlowTests
         Assert.Equal((0, 0), (run.Game.topScore, run.Game.bottomScore));
         Assert.Equal(("0", "0"), (run.Text("topScoreTxt"), run.Text("bottomScoreTxt")));
         var (texts, frames, ticks) = RunCountdown(run);
-        Assert.Equal(new[] { "3", "2", "1" }, texts.Skip(1));
+        Assert.Equal(new[] { "Hazır", "3", "2", "1" }, texts);
         Assert.Equal(1, ticks);
         Assert.InRange(frames, 239, 242);
         Assert.Equal(problem, run.Text("problemTxtBottom"));

@@ -29,13 +29,17 @@ public class DuelWindowScriptTests
         int code = new ScriptDriver(host, output).Run(new StringReader(File.ReadAllText(script)));
 
         Assert.Equal(0, code);
-        Assert.Equal(new[] { "duel-countdown.png", "duel-playing.png", "duel-gameover.png" }, host.Shots);
+        Assert.Equal(new[] { "duel-countdown.png", "duel-playing.png", "duel-pause.png", "duel-gameover.png", "duel-again.png" }, host.Shots);
         var dumps = output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries).Select(l => JsonDocument.Parse(l).RootElement).ToArray();
-        Assert.Equal(2, dumps.Length);
+        Assert.Equal(3, dumps.Length);
         Assert.True(dumps[0].GetProperty("widgets").GetProperty("canvasGame").GetProperty("visible").GetBoolean());
         var end = dumps[1].GetProperty("widgets");
         Assert.True(end.GetProperty("canvasGameOver").GetProperty("visible").GetBoolean());
         Assert.Equal("Kazandın!", end.GetProperty("gameoverTxtTop").GetProperty("text").GetString());
         Assert.Equal("2", end.GetProperty("bottomScoreTxt").GetProperty("text").GetString());
+        var again = dumps[2].GetProperty("widgets");
+        Assert.True(again.GetProperty("canvasPrepare").GetProperty("visible").GetBoolean());
+        Assert.Equal("Hazır", again.GetProperty("prepareTxtTop").GetProperty("text").GetString());
+        Assert.Equal("0", again.GetProperty("topScoreTxt").GetProperty("text").GetString());
     }
 }

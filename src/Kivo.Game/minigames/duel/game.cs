@@ -61,9 +61,14 @@ public sealed class game : Behaviour
     public int x, y, z;
     public int topScore, bottomScore;
 
+    // What the countdown labels say before "3", as the screen set them.
+    private string _readyTop = "", _readyBottom = "";
+
     protected override void Start()
     {
         audioSource = GameObject.GetComponent<AudioSource>()!;
+        _readyTop = prepareTxtTop.Text;
+        _readyBottom = prepareTxtBottom.Text;
         newProblem();
     }
 
@@ -244,6 +249,9 @@ public sealed class game : Behaviour
         canvasPause.SetActive(false);
         canvasGameOver.SetActive(false);
         canvasPrepare.SetActive(true);
+        // The labels would still say "1" from the last countdown until "3" is written.
+        prepareTxtTop.Text = _readyTop;
+        prepareTxtBottom.Text = _readyBottom;
         ticked = false;
         gameStarted = false;
         time = CountdownSeconds;
