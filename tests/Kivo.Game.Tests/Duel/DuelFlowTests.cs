@@ -189,4 +189,30 @@ public class DuelFlowTests
         Assert.InRange(frames, 239, 242);
         Assert.Equal(problem, run.Text("problemTxtBottom"));
     }
+
+    [Fact]
+    public void SteadyFramesOfEveryStateAllocateNothing()
+    {
+        var run = new DuelRun(seed: 1);
+        long Allocated(int frames)
+        {
+            run.Host.Frames(5); // warm
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            run.Host.Frames(frames);
+            return GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+
+        // The countdown from just after its tick (the recording of a played clip is the audio device's)
+        // through the windows of 2 and 1.
+        run.Host.Frames(60);
+        Assert.Equal(0, Allocated(160));
+        run.SkipCountdown();
+        Assert.Equal(0, Allocated(60));
+        run.Host.Key(Key.Escape);
+        Assert.Equal(0, Allocated(60));
+        run.Host.Key(Key.Enter);
+        run.Game.topScore = 10;
+        Assert.Equal(0, Allocated(60));
+        AssertShowing(run, "canvasGameOver");
+    }
 }

@@ -36,6 +36,28 @@ public class RewardedDuelTests
         finally { AdSettings.Current = AdSettings.Defaults; }
     }
 
+    [Fact]
+    public void OnAnyOtherScreenThePlacementAsksForTheBanner()
+    {
+        var elsewhere = new Kivo.Engine.Hosting.GameDefinition
+        {
+            FirstScreen = ScreenNames.Title,
+            NewProcess = ProcessState.Reset,
+            CreateRegistry = () => new ScreenRegistry()
+                .Add(ScreenNames.Title, _ => { })
+                .Add(ScreenNames.MiniGames, scene => scene.Create("rewardedDuel").AddComponent<rewardedDuel>()),
+        };
+        var ads = new RecordingAds();
+        var host = Kivo.Engine.Hosting.HeadlessHost.ForTests(elsewhere, ads: ads);
+        host.Load(ScreenNames.MiniGames);
+
+        Assert.Equal(new[] { AdSettings.Current.BannerUnit }, ads.BannerUnits);
+        Assert.Equal(new[] { AdSettings.Current.DuelRewardedUnit }, ads.Video.LoadedUnits);
+        var placement = host.Scene.FindComponent<rewardedDuel>()!;
+        placement.BannerYokEt();
+        Assert.Null(placement.bannerView);
+    }
+
     [Theory]
     [InlineData("adBtnTop")]
     [InlineData("adBtnBottom")]
