@@ -1,3 +1,4 @@
+using Kivo.Engine;
 using Kivo.Game.core;
 
 namespace Kivo.Game.Tests.Duel;
@@ -108,13 +109,15 @@ public class DuelJudgingTests
         int right = g.x;
         var rest = DuelRun.TopKeys.Where((_, i) => i != right);
 
-        // The winning press, then the other two options, all before the result can show.
-        run.PressTogether(new[] { DuelRun.TopKeys[right] }.Concat(rest).ToArray());
+        // The winning press, then the other two options and the pause key, all before the result can show.
+        run.PressTogether(new[] { DuelRun.TopKeys[right] }.Concat(rest).Append(Key.Escape).ToArray());
 
         Assert.Equal(10, g.topScore);
         Assert.Equal("10", run.Text("topScoreTxt"));
         run.Host.RunFrame();
         Assert.True(run.Visible("canvasGameOver"));
+        // The pause from that frame does not stay open over the result.
+        Assert.False(run.Visible("canvasPause") || run.Visible("canvasGame"));
         Assert.Equal("Kazandın!", run.Text("gameoverTxtTop"));
     }
 }
