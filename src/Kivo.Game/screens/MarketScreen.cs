@@ -40,12 +40,12 @@ public static class MarketScreen
         EconomyLayout.Card(scene, key + "Kart", new RectF(12, y, 516, CardH), Palette.Card, 0.2f);
         EconomyLayout.Card(scene, key + "Cerceve", new RectF(22, y + 11, 128, 128), color.WithAlpha(45), 0.3f);
         Layout.Image(scene, key + "Resmi", new RectF(26, y + 15, 120, 120), picture);
-        var name = Layout.Label(scene, key + "Adi", new RectF(160, y + 62, 228, 80), caption, 28f, Palette.Ink, bold: true);
+        var name = Layout.Label(scene, key + "Adi", new RectF(160, y + 64, 248, 80), caption, 26f, Palette.Ink, bold: true);
         name.Align = TextAlign.Left;
         Layout.Image(scene, key + "FiyatResmi", new RectF(160, y + 16, 40, 40), ShopPictures.Dogru);
-        var cost = Layout.Label(scene, key + "Fiyati", new RectF(208, y + 12, 180, 48), core.DecimalText.Of(price) + " doğru", 30f, Palette.Right, bold: true);
+        var cost = Layout.Label(scene, key + "Fiyati", new RectF(208, y + 12, 200, 48), core.DecimalText.Of(price) + " doğru", 30f, Palette.Right, bold: true);
         cost.Align = TextAlign.Left;
-        var b = Layout.Button(scene, buyName, new RectF(398, y + 43, 118, 64), "Al", buy, color, size: 36f);
+        var b = Layout.Button(scene, buyName, new RectF(416, y + 43, 100, 64), "Al", buy, color, size: 36f);
         b.Roundness = 0.6f;
     }
 }

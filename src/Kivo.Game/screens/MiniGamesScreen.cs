@@ -15,7 +15,7 @@ public static class MiniGamesScreen
 
     public static void Build(Scene scene)
     {
-        EconomyLayout.TopBar(scene, "Mini Oyunlar", 42f);
+        EconomyLayout.TopBar(scene, "Mini Oyunlar", 38f);
 
         Layout.Image(scene, "altinResmi", new RectF(418, 882, 44, 44), Pictures.Coin);
         var gold = Layout.Label(scene, "goldText", new RectF(466, 872, 66, 64), "", 36f, Palette.Ink, bold: true);
@@ -40,7 +40,7 @@ public static class MiniGamesScreen
         offer.RaycastTarget = false;
         var t = offer.Transform;
         Layout.Image(scene, "videoResmi", new RectF(24, 243, 80, 80), ShopPictures.Video, t);
-        Layout.Label(scene, "videoMetni", new RectF(112, 240, 270, 86), "Reklam izle, İngilizce bedava olsun!", 26f, Palette.Purple, t, bold: true);
+        Layout.Label(scene, "videoMetni", new RectF(112, 240, 270, 86), "Reklam izle, İngilizce bedava olsun!", 24f, Palette.Purple, t, bold: true);
         var watch = Layout.Button(scene, "OdulluReklamGoster", new RectF(392, 251, 124, 64), "İzle", english.OdulluReklamGoster, Palette.Purple, t, 32f);
         watch.Roundness = 0.6f;
         english.rewardGroup = offer.GameObject;
@@ -57,8 +57,8 @@ public static class MiniGamesScreen
         float x = 12 + col * (TileW + 12), y = 690 - row * (TileH + 12);
         var b = Layout.Button(scene, name, new RectF(x, y, TileW, TileH), "", enter, color);
         b.Roundness = 0.25f;
-        Layout.Image(scene, name + "Resmi", new RectF(x + 10, y + 34, 96, 96), picture);
-        var title = Layout.Label(scene, name + "Adi", new RectF(x + 110, y + 66, TileW - 118, 84), caption, 26f, Color.White, bold: true);
+        Layout.Image(scene, name + "Resmi", new RectF(x + 8, y + 36, 88, 88), picture);
+        var title = Layout.Label(scene, name + "Adi", new RectF(x + 100, y + 66, TileW - 106, 84), caption, 24f, Color.White, bold: true);
         title.Shadow = true;
         Layout.Image(scene, name + "AltinResmi", new RectF(x + 114, y + 16, 40, 40), Pictures.Coin);
         var cost = Layout.Label(scene, priceName ?? name + "Fiyati", new RectF(x + 160, y + 10, 84, 52), DecimalText.Of(price), 34f, Color.White, bold: true);

@@ -99,11 +99,8 @@ public static class ShopPictures
         .Line(-0.22f, 0.0f, -0.06f, -0.18f, 0.09f, White)
         .Line(-0.06f, -0.18f, 0.24f, 0.2f, 0.09f, White);
 
-    /// Stars for the rate prompt.
-    public static readonly Picture Yildizlar = new Picture("yildizlar")
-        .Star(-0.32f, -0.02f, 0.16f, Palette.Gold)
-        .Star(0f, 0.05f, 0.21f, Palette.Gold)
-        .Star(0.32f, -0.02f, 0.16f, Palette.Gold);
+    /// A gold star, for the rate prompt.
+    public static readonly Picture Yildiz = new Picture("yildiz").Star(0f, -0.03f, 0.5f, Palette.Gold);
 
     /// A five-pointed star: a pentagon in the middle and a triangle on each of its sides, all convex.
     private static Picture Star(this Picture p, float cx, float cy, float r, Color color)

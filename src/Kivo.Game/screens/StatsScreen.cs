@@ -9,7 +9,7 @@ namespace Kivo.Game.screens;
 /// ("Toplam") right and wrong answers, a reset per drill, and the market items owned.
 public static class StatsScreen
 {
-    private const float NameX = 14, NameW = 150, TodayX = 170, TotalX = 298, CellW = 122, ResetX = 428, ResetW = 98;
+    private const float NameX = 12, NameW = 160, TodayX = 176, TotalX = 296, CellW = 116, ResetX = 418, ResetW = 106;
     private const float RowTop = 690, RowH = 96, RowStep = 106;
 
     public static void Build(Scene scene)
@@ -32,7 +32,7 @@ public static class StatsScreen
         Row(scene, 3, "ing", "İngilizce", Palette.Purple, s.ingSifirla,
             out s.ingGunlukDogru, out s.ingGunlukYanlis, out s.ingDogru, out s.ingYanlis);
 
-        Layout.Label(scene, "aciklama", new RectF(14, 328, 512, 34), "D : doğru     Y : yanlış", 26f, Palette.Ink);
+        Layout.Label(scene, "aciklama", new RectF(14, 328, 512, 34), "D : doğru  ·  Y : yanlış", 26f, Palette.Ink);
 
         EconomyLayout.Card(scene, "esyalar", new RectF(6, 108, 528, 214), Palette.Card, 0.12f);
         Layout.Label(scene, "esyaBaslik", new RectF(14, 276, 512, 40), "Marketten aldıkların", 30f, Palette.Purple, bold: true);
@@ -46,7 +46,7 @@ public static class StatsScreen
     {
         float y = RowTop - index * RowStep;
         EconomyLayout.Card(scene, key + "Satir", new RectF(10, y, 520, RowH), color.WithAlpha(40), 0.25f);
-        var name = Layout.Label(scene, key + "Ad", new RectF(NameX, y, NameW, RowH), caption, 28f, color, bold: true);
+        var name = Layout.Label(scene, key + "Ad", new RectF(NameX, y, NameW, RowH), caption, 26f, color, bold: true);
         name.Wrap = false;
         todayRight = Figure(scene, key + "GunlukDogru", TodayX, y + 50, Palette.Right);
         todayWrong = Figure(scene, key + "GunlukYanlis", TodayX, y + 6, Palette.Wrong);
@@ -58,7 +58,7 @@ public static class StatsScreen
 
     private static Label Figure(Scene scene, string name, float x, float y, Color color)
     {
-        var l = Layout.Label(scene, name, new RectF(x, y, CellW, 40), "", 30f, color, bold: true);
+        var l = Layout.Label(scene, name, new RectF(x, y, CellW, 40), "", 28f, color, bold: true);
         l.Wrap = false;
         return l;
     }
