@@ -10,6 +10,7 @@ public static class ProcessState
         correctSound.correct = false;
         wrongSound.wrong = false;
         doubleCoin.dbcoin = false;
+        view.ViewportHandler.Instance = null;
     }
 
     public static IEnumerable<KeyValuePair<string, object?>> State() => gameManager.Snapshot();
