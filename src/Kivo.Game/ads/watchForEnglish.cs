@@ -11,10 +11,6 @@ namespace Kivo.Game.ads;
 /// application ends. The offer is shown only while the quiz still costs gold.
 public sealed class watchForEnglish : Behaviour
 {
-    /// The application identifier ("ca-app-pub-" + 16 digits + "~" + 10 digits); a placeholder until the advertising settings exist.
-    public const string AppId = "ca-app-pub-0000000000000000~0000000000";
-    /// The English-unlock rewarded unit ("ca-app-pub-" + 16 digits + "/" + 10 digits); a placeholder until the advertising settings exist.
-    public const string EnglishUnlockUnit = "ca-app-pub-0000000000000000/0000000005";
     public const float MessageSeconds = 3.4f;
     public const string Unavailable = "Şuanda reklamı oynatamıyoruz, daha sonra tekrar deneyin.";
     public const string Rewarded = "Tebrikler!! Oyunu kapatana kadar, istedigin zaman ingilizce pratik yapabilirsin.";
@@ -29,11 +25,11 @@ public sealed class watchForEnglish : Behaviour
     protected override void Start()
     {
         var ads = Advertising.Current;
-        ads.Initialize(AppId);
+        ads.Initialize(AdSettings.Current.AppId);
         if (engPrice != null) engPrice.Text = DecimalText.Of(gameManager.engPrice);
         rewardBasedVideoForEnglish = ads.RewardedVideo;
         rewardBasedVideoForEnglish.Rewarded += ReklamIzlendiOdullendirMinigames;
-        rewardBasedVideoForEnglish.Load(AdRequest.Empty, EnglishUnlockUnit);
+        rewardBasedVideoForEnglish.Load(AdRequest.Empty, AdSettings.Current.EnglishRewardedUnit);
         if (gameManager.engPrice == 0) rewardGroup?.SetActive(false);
     }
 

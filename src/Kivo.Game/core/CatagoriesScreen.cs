@@ -41,5 +41,6 @@ public static class CatagoriesScreen
             first ??= b;
         }
         scene.Ui.Focus(first);
+        screens.RatePrompt.Build(scene);
     }
 }

@@ -28,6 +28,8 @@ public static class RatePrompt
         prompt.ratePanel = cover;
         var now = Layout.Button(scene, "rateNow", new RectF(64, 330, 200, 72), "Puan ver", prompt.rateNow, Palette.Green, t, 32f);
         var later = Layout.Button(scene, "rateLater", new RectF(276, 330, 200, 72), "Daha sonra", prompt.rateLater, Palette.Blue, t, 32f);
+        // A key mashed by a child should not open the store: Enter means "later".
+        prompt.focusWhenShown = later;
 
         int order = Above;
         foreach (var w in new Widget[] { cover, card, kivo, star1, star2, star3, text, now, later }) w.SortOrder = order++;

@@ -1,5 +1,6 @@
 using Kivo.Engine;
 using Kivo.Engine.UI;
+using Kivo.Game.core;
 
 namespace Kivo.Game.screens;
 
@@ -8,35 +9,37 @@ namespace Kivo.Game.screens;
 /// times since the prompt was last answered. Rating now stops it for good; later starts the count again.
 public sealed class rate : Behaviour
 {
-    public const string CountKey = "gameCount";
     public const int ShowAt = 5;
     /// Stored after rating; the count goes on from here and never comes back to five.
     public const int Rated = 99;
 
     public Panel? ratePanel;
+    /// Takes the keyboard focus while the prompt shows, so Enter answers the prompt, not the screen beneath it.
+    public Button? focusWhenShown;
 
     protected override void Start()
     {
-        int count = Prefs.GetInt(CountKey);
-        Log.Debug("Count" + core.DecimalText.Of(count));
+        int count = Prefs.GetInt(StoredKeys.GameCount);
+        Log.Debug("Count" + DecimalText.Of(count));
         if (count == ShowAt)
         {
             ratePanel?.GameObject.SetActive(true);
-            Log.Debug(core.DecimalText.Of(ShowAt));
+            if (focusWhenShown != null) GameObject.Scene.Ui.Focus(focusWhenShown);
+            Log.Debug(DecimalText.Of(ShowAt));
         }
     }
 
     public void rateNow()
     {
         OpenStorePage();
-        Prefs.SetInt(CountKey, Rated);
+        Prefs.SetInt(StoredKeys.GameCount, Rated);
         ratePanel?.GameObject.SetActive(false);
     }
 
     public void rateLater()
     {
         ratePanel?.GameObject.SetActive(false);
-        Prefs.SetInt(CountKey, 0);
+        Prefs.SetInt(StoredKeys.GameCount, 0);
     }
 
     // A machine that cannot open the store page only notes it: the prompt still closes and the game goes on.

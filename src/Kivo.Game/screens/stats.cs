@@ -39,20 +39,20 @@ public sealed class stats : Behaviour
     {
         Write(problemGunlukDogru, Right, gameManager.problemdogruSayisi);
         Write(problemGunlukYanlis, Wrong, gameManager.problemyanlisSayisi);
-        Write(problemDogru, Right, Prefs.GetInt(StatKeys.ProblemRight));
-        Write(problemYanlis, Wrong, Prefs.GetInt(StatKeys.ProblemWrong));
+        Write(problemDogru, Right, Prefs.GetInt(StoredKeys.ProblemDogru));
+        Write(problemYanlis, Wrong, Prefs.GetInt(StoredKeys.ProblemYanlis));
         Write(toplamaGunlukDogru, Right, gameManager.toplamadogruSayisi);
         Write(toplamaGunlukYanlis, Wrong, gameManager.toplamayanlisSayisi);
-        Write(toplamaDogru, Right, Prefs.GetInt(StatKeys.AdditionRight));
-        Write(toplamaYanlis, Wrong, Prefs.GetInt(StatKeys.AdditionWrong));
+        Write(toplamaDogru, Right, Prefs.GetInt(StoredKeys.TopDogru));
+        Write(toplamaYanlis, Wrong, Prefs.GetInt(StoredKeys.TopYanlis));
         Write(carpmaGunlukDogru, Right, gameManager.carpmadogruSayisi);
         Write(carpmaGunlukYanlis, Wrong, gameManager.carpmayanlisSayisi);
-        Write(carpmaDogru, Right, Prefs.GetInt(StatKeys.MultiplicationRight));
-        Write(carpmaYanlis, Wrong, Prefs.GetInt(StatKeys.MultiplicationWrong));
+        Write(carpmaDogru, Right, Prefs.GetInt(StoredKeys.CarpDogru));
+        Write(carpmaYanlis, Wrong, Prefs.GetInt(StoredKeys.CarpYanlis));
         Write(ingGunlukDogru, Right, gameManager.ingdogruSayisi);
         Write(ingGunlukYanlis, Wrong, gameManager.ingyanlisSayisi);
-        Write(ingDogru, Right, Prefs.GetInt(StatKeys.EnglishRight));
-        Write(ingYanlis, Wrong, Prefs.GetInt(StatKeys.EnglishWrong));
+        Write(ingDogru, Right, Prefs.GetInt(StoredKeys.IngDogru));
+        Write(ingYanlis, Wrong, Prefs.GetInt(StoredKeys.IngYanlis));
         Write(kitapSayisi, "Kitap sayisi : ", gameManager.kitapSayisi);
         Write(kurdeleSayisi, "Kurdele sayisi : ", gameManager.kurdeleSayisi);
         Write(molaSayisi, "Mola haklarin : ", gameManager.molaSayisi);

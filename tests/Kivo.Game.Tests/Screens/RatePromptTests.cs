@@ -16,7 +16,7 @@ public class RatePromptTests
     {
         var host = links == null
             ? ScreenTestKit.Host(prefs)
-            : new HeadlessHost(ScreenTestKit.WithRatePrompt, new GameServices { Prefs = prefs, Links = links });
+            : new HeadlessHost(KivoGame.Definition, new GameServices { Prefs = prefs, Links = links });
         host.Load(ScreenNames.Catagories);
         return host;
     }
@@ -134,6 +134,22 @@ public class RatePromptTests
 
         Assert.Same(rateNow, host.Scene.Ui.HitTest(rateNow.Rect.Center));
         Assert.Equal("ratePanel", host.Scene.Ui.HitTest(new System.Numerics.Vector2(20, 20))?.Name);
+    }
+
+    [Fact]
+    public void EnterWhileThePromptShowsAnswersLaterInsteadOfOpeningAMenuItem()
+    {
+        var prefs = new MemoryPrefsStore();
+        prefs.SetInt("gameCount", 5);
+        var host = Menu(prefs);
+
+        host.Key(Key.Enter);
+        host.Frames(1);
+
+        Assert.Equal(ScreenNames.Catagories, host.Scene.Name);
+        Assert.False(host.Shown("ratePanel"));
+        Assert.Equal(0, prefs.GetInt("gameCount"));
+        Assert.Empty(((RecordingLinkOpener)host.Runtime.Services.Links).Opened);
     }
 
     private sealed class FailingLinks(bool throws) : ILinkOpener

@@ -12,32 +12,8 @@ namespace Kivo.Game.Tests.Screens;
 /// Hosts and small helpers for the statistics, market, hub and rate-prompt tests.
 internal static class ScreenTestKit
 {
-    /// The game with the rate prompt on the menu screen (added here only if the menu's builder does not place it yet).
-    public static readonly GameDefinition WithRatePrompt = new()
-    {
-        CreateRegistry = () =>
-        {
-            var real = GameScreens.Create();
-            var registry = new ScreenRegistry();
-            foreach (var name in real.Names)
-            {
-                var build = real.Get(name);
-                registry.Add(name, name != ScreenNames.Catagories ? build : scene =>
-                {
-                    build(scene);
-                    if (scene.FindComponent<rate>() == null) RatePrompt.Build(scene);
-                });
-            }
-            return registry;
-        },
-        FirstScreen = KivoGame.Definition.FirstScreen,
-        NewProcess = KivoGame.Definition.NewProcess,
-        State = KivoGame.Definition.State,
-        Flags = KivoGame.Definition.Flags,
-    };
-
     public static HeadlessHost Host(IPrefsStore? prefs = null, IAdService? ads = null) =>
-        HeadlessHost.ForTests(WithRatePrompt, prefs, seed: 7, ads: ads);
+        HeadlessHost.ForTests(KivoGame.Definition, prefs, seed: 7, ads: ads);
 
     public static HeadlessHost Open(string screen, IPrefsStore? prefs = null, IAdService? ads = null)
     {

@@ -1,5 +1,5 @@
-using System.Text.RegularExpressions;
 using Kivo.Engine.Hosting;
+using Kivo.Game.ads;
 using Kivo.Game.core;
 
 namespace Kivo.Game.Tests.Screens;
@@ -25,8 +25,10 @@ public class WatchForEnglishTests
     {
         var (host, ads) = Hub();
 
-        Assert.Matches(new Regex("^ca-app-pub-[0-9]{16}~[0-9]{10}$"), Assert.Single(ads.Initialized));
-        Assert.Matches(new Regex("^ca-app-pub-[0-9]{16}/[0-9]{10}$"), Assert.Single(ads.Video.LoadedUnits));
+        // The hub's interstitial placement initialises the service too; both use the settings' application.
+        Assert.All(ads.Initialized, id => Assert.Equal(AdSettings.Current.AppId, id));
+        Assert.NotEmpty(ads.Initialized);
+        Assert.Equal(new[] { AdSettings.Current.EnglishRewardedUnit }, ads.Video.LoadedUnits);
         Assert.Equal(1, ads.Video.RewardSubscribers);
         Assert.Equal("30", host.Text("engPrice"));
         Assert.True(host.Shown("rewardGroup"));
