@@ -1,6 +1,7 @@
 using Kivo.Engine;
 using Kivo.Engine.Audio;
 using Kivo.Engine.UI;
+using Kivo.Game.ads;
 using Kivo.Game.content;
 using Kivo.Game.view;
 
@@ -15,6 +16,8 @@ public static class MarketScreen
     public static void Build(Scene scene)
     {
         EconomyLayout.TopBar(scene, "Market");
+        // A banner and no interstitial: the market has no counter that asks for one.
+        scene.Create("adMob").AddComponent<adMob>();
 
         var shop = scene.Create("market");
         shop.Add(new AudioSource { Clip = Sounds.Purchase });

@@ -49,10 +49,11 @@ public static class ShopPictures
         .Ellipse(0f, 0.1f, 0.3f, 0.34f, Palette.Wrong)
         .Ellipse(-0.1f, 0.22f, 0.06f, 0.1f, Color.Rgb(0xFFFFFF, 170));
 
-    /// The English quiz: "ABC" on a blue card.
+    /// The English quiz: "ABC" on a white card with a blue edge, readable on the quiz's blue tile.
     public static readonly Picture Ingilizce = new Picture("ingilizceOyun")
-        .Rect(-0.44f, -0.32f, 0.88f, 0.64f, Palette.Blue, 0.3f)
-        .Text(0f, 0f, 0.36f, "ABC", White);
+        .Rect(-0.46f, -0.34f, 0.92f, 0.68f, Color.Rgb(0x1D4E89), 0.3f)
+        .Rect(-0.42f, -0.3f, 0.84f, 0.6f, White, 0.3f)
+        .Text(0f, 0f, 0.34f, "ABC", Palette.Blue);
 
     /// Hot-and-cold guessing: a thermometer beside a question mark.
     public static readonly Picture Tahmin = new Picture("tahminOyun")

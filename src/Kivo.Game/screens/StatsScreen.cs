@@ -1,5 +1,6 @@
 using Kivo.Engine;
 using Kivo.Engine.UI;
+using Kivo.Game.ads;
 using Kivo.Game.content;
 using Kivo.Game.view;
 
@@ -15,6 +16,8 @@ public static class StatsScreen
     public static void Build(Scene scene)
     {
         EconomyLayout.TopBar(scene, "İstatistikler", 44f);
+        // No advertisement on the figures a parent comes to read.
+        scene.Create("adSil").AddComponent<adSil>();
         var s = scene.Create("stats").AddComponent<stats>();
         scene.Create("statSifirla").AddComponent<statSifirla>();
 

@@ -1,4 +1,5 @@
 using Kivo.Engine;
+using Kivo.Engine.Ads;
 using Kivo.Engine.Hosting;
 using Kivo.Game.core;
 
@@ -128,6 +129,20 @@ public class MiniGamesTests
         host.Frames(1);
         host.Load(ScreenNames.MiniGames);
         Assert.Equal(2, gameManager.oyunSayisi);
+    }
+
+    [Fact]
+    public void ACountOfThreeOnAHubFrameShowsALoadedInterstitial()
+    {
+        var ads = new HouseAds();
+        var host = ScreenTestKit.Open(ScreenNames.MiniGames, ads: ads);
+        host.Wait(1.1);
+        Assert.True(ads.Status.InterstitialLoaded);
+
+        gameManager.oyunSayisi = 3;
+        host.Frames(1);
+
+        Assert.Equal(("interstitial", 0), (ads.Status.Overlay, gameManager.oyunSayisi));
     }
 
     [Fact]

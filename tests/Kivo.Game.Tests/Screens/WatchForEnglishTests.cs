@@ -1,3 +1,4 @@
+using Kivo.Engine.Ads;
 using Kivo.Engine.Hosting;
 using Kivo.Game.ads;
 using Kivo.Game.core;
@@ -86,6 +87,31 @@ public class WatchForEnglishTests
 
         host.Load(ScreenNames.MiniGames);
         Assert.False(host.Shown("rewardGroup"));
+    }
+
+    [Fact]
+    public void WithTheHouseAdsAVideoPlayedToTheEndFreesTheQuizAndOneClosedEarlyDoesNot()
+    {
+        var ads = new HouseAds(new HouseAdsOptions { PauseGameTime = false });
+        var host = ScreenTestKit.Open(ScreenNames.MiniGames, ads: ads);
+        host.Wait(1.1);
+
+        host.Click("OdulluReklamGoster");
+        Assert.Equal("video", ads.Status.Overlay);
+        ((IAdAutomation)ads).CloseOverlay();
+        host.Frames(1);
+        Assert.Equal((30, "30"), (gameManager.engPrice, host.Text("engPrice")));
+        Assert.True(host.Shown("rewardGroup"));
+
+        host.Load(ScreenNames.MiniGames);
+        host.Wait(1.1);
+        host.Click("OdulluReklamGoster");
+        ((IAdAutomation)ads).FinishVideo();
+        host.Frames(2);
+
+        Assert.Equal((0, "0"), (gameManager.engPrice, host.Text("engPrice")));
+        Assert.False(host.Shown("rewardGroup"));
+        Assert.Equal(Rewarded, host.Text("statusText"));
     }
 
     [Fact]
