@@ -97,8 +97,6 @@ public static class Program
         Random = new SystemRandomSource(options.Seed),
         Log = log,
         Audio = audio,
-        // Scripted runs only record the links they would open; play hands them to the desktop.
-        Links = options.Script == null ? new XdgLinkOpener(log) : new RecordingLinkOpener(),
     };
 
     private static int RunScript(IDriverHost host, TextReader script)
