@@ -92,7 +92,7 @@ public class WatchForEnglishTests
     [Fact]
     public void WithTheHouseAdsAVideoPlayedToTheEndFreesTheQuizAndOneClosedEarlyDoesNot()
     {
-        var ads = new HouseAds(new HouseAdsOptions { PauseGameTime = false });
+        var ads = new HouseAds();
         var host = ScreenTestKit.Open(ScreenNames.MiniGames, ads: ads);
         host.Wait(1.1);
 
