@@ -44,5 +44,6 @@ public static class CatagoriesScreen
             first ??= b;
         }
         scene.Ui.Focus(first);
+        screens.RatePrompt.Build(scene);
     }
 }
