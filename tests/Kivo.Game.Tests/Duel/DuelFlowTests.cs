@@ -154,16 +154,36 @@ public class DuelFlowTests
     }
 
     [Theory]
-    [InlineData("button")]
-    [InlineData("escapeFromPause")]
+    [InlineData("buttonWhilePlaying")]
+    [InlineData("buttonFromPause")]
+    [InlineData("escapeInCountdown")]
+    [InlineData("escapeFromResult")]
     public void LeavingGoesBackToTheHub(string how)
     {
         var run = new DuelRun(seed: 1);
-        run.SkipCountdown();
-        if (how == "button") run.Host.Click("exit");
-        else { run.Host.Key(Key.Escape); run.Host.Key(Key.Escape); }
+        if (how != "escapeInCountdown") run.SkipCountdown();
+        switch (how)
+        {
+            case "buttonWhilePlaying": run.Host.Click("exit"); break;
+            case "buttonFromPause": run.Host.Key(Key.Escape); run.Host.Click("exit"); break;
+            case "escapeInCountdown": run.Host.Key(Key.Escape); break;
+            default: run.Game.bottomScore = 10; run.Host.RunFrame(); run.Host.Key(Key.Escape); break;
+        }
         run.Host.RunFrame();
         Assert.Equal(ScreenNames.MiniGames, run.Host.Scene.Name);
+    }
+
+    [Fact]
+    public void EscapeTogglesThePauseWithoutLeaving()
+    {
+        var run = new DuelRun(seed: 1);
+        run.SkipCountdown();
+        run.Host.Key(Key.Escape);
+        AssertShowing(run, "canvasPause");
+        run.Host.Key(Key.Escape);
+        run.Host.RunFrame();
+        Assert.Equal(ScreenNames.MathDuel, run.Host.Scene.Name);
+        AssertShowing(run, "canvasGame");
     }
 
     [Fact]

@@ -10,7 +10,7 @@ public sealed class DuelKeys : Behaviour
 {
     private readonly List<(Key Key, Button Button)> _answers = new();
 
-    /// Pauses while playing; elsewhere it leaves the duel.
+    /// Escape pauses while playing and goes on from a pause; elsewhere it leaves the duel.
     public Button pauseButton = null!;
     public Button exitButton = null!;
     /// Enter goes on after a pause and plays again after a game.
@@ -35,7 +35,10 @@ public sealed class DuelKeys : Behaviour
             var key = keys[i];
             if (key == Key.Escape)
             {
+                // Escape toggles the pause, so a second press cannot throw a paid game away; from the
+                // countdown or a result it is the back key.
                 if (pauseButton.Visible) pauseButton.Click();
+                else if (resumeButton.Visible) resumeButton.Click();
                 else exitButton.Click();
                 continue;
             }

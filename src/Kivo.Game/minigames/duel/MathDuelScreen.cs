@@ -11,7 +11,7 @@ namespace Kivo.Game.minigames.duel;
 /// with a strip between them for leaving, pausing and playing again. The duel shows no banner, so
 /// the whole canvas is the game's.
 /// Keys: 1-2-3 answer for the top player and 8-9-0 for the bottom one (left to right on the canvas),
-/// Escape pauses (and leaves from a pause or a result), Enter goes on.
+/// Escape pauses and goes on again (and leaves from the countdown or a result), Enter goes on.
 public static class MathDuelScreen
 {
     private const float W = Layout.W, H = Layout.H;
