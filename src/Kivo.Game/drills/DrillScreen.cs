@@ -1,5 +1,4 @@
 using Kivo.Engine;
-using Kivo.Engine.Audio;
 using Kivo.Engine.UI;
 using Kivo.Game.ads;
 using Kivo.Game.content;
@@ -20,6 +19,8 @@ public sealed class DrillView
     public required wrongSound wrongPlayer;
     public required doubleCoin doublePlayer;
     public required Template confetti;
+    /// The screen's menu handler: the home button and the back key return to the menu through it.
+    public required start menu;
 }
 
 /// The layout shared by the arithmetic drills (canvas 540 × 960, y up, the bottom 100 px left to the
@@ -33,7 +34,8 @@ public static class DrillScreen
     public static DrillView Build(Scene scene, string title, Action checkRes)
     {
         Layout.Background(scene);
-        Layout.HomeButton(scene, "selectCatagories", () => Screens.Load(ScreenNames.Catagories));
+        var menu = start.Place(scene);
+        Layout.HomeButton(scene, "selectCatagories", menu.selectCatagories);
         Layout.Label(scene, "title", new RectF(104, 872, 232, 68), title, 40f, Palette.Ink, bold: true);
         Layout.Image(scene, "coin", new RectF(340, 882, 52, 52), Pictures.Coin);
         var goldText = Layout.Label(scene, "goldText", new RectF(398, 876, 126, 64), "", 44f, Palette.Ink, bold: true);
@@ -90,24 +92,17 @@ public static class DrillScreen
         var display = scene.Create("gameManager").Add(new gameManager { goldText = goldText });
         decHandler.controlScript = display;
         incHandler.controlScript = display;
+        var (correctPlayer, wrongPlayer, doublePlayer) = CuePlayers.Place(scene, display);
         return new DrillView
         {
             firstNum = firstNum, secondNum = secondNum, result = result, input = input,
             trueCounterText = trueCounterText, falseCounterText = falseCounterText, goldText = goldText,
             dbText = dbText, signText = signText, zorlukText = zorlukText, inputField = inputField,
             display = display,
-            loadvideo = scene.Create("videoAd").AddComponent<videoAd>(),
-            correctPlayer = CuePlayer<correctSound>(scene, "correctSound", Sounds.Correct),
-            wrongPlayer = CuePlayer<wrongSound>(scene, "wrongSound", Sounds.Wrong),
-            doublePlayer = CuePlayer<doubleCoin>(scene, "doubleCoin", Sounds.DoubleCoin),
+            loadvideo = videoAd.Place(scene),
+            correctPlayer = correctPlayer, wrongPlayer = wrongPlayer, doublePlayer = doublePlayer,
             confetti = ConfettiBurst.Template(),
+            menu = menu,
         };
-    }
-
-    private static T CuePlayer<T>(Scene scene, string name, AudioClip clip) where T : Behaviour, new()
-    {
-        var obj = scene.Create(name);
-        obj.Add(new AudioSource { Clip = clip });
-        return obj.AddComponent<T>();
     }
 }
