@@ -40,7 +40,9 @@ public static class DrillScreen
         Layout.Image(scene, "coin", new RectF(340, 882, 52, 52), Pictures.Coin);
         var goldText = Layout.Label(scene, "goldText", new RectF(398, 876, 126, 64), "", 44f, Palette.Ink, bold: true);
         goldText.Align = TextAlign.Left;
-        var dbText = Layout.Label(scene, "dbText", new RectF(330, 836, 194, 38), "", 28f, Palette.Orange, bold: true);
+        var dbText = Layout.Label(scene, "dbText", new RectF(330, 836, 194, 38), "", 30f, Palette.Pink, bold: true);
+        // The sky's sun sits behind the note: the shadow keeps it readable there.
+        dbText.Shadow = true;
 
         Layout.Panel(scene, "countersCard", new RectF(Margin, 724, 248, 108));
         Layout.Label(scene, "dogruCaption", new RectF(24, 794, 112, 32), "Doğru", 24f, Palette.Right, bold: true);
@@ -60,7 +62,7 @@ public static class DrillScreen
         incHandler.zorluk = zorlukText;
         inc.AddListener(incHandler.increaseHar);
 
-        var problemCard = Layout.Panel(scene, "problemCard", new RectF(Margin, 596, 508, 120), Palette.Card.WithAlpha(150));
+        var problemCard = Layout.Panel(scene, "problemCard", new RectF(Margin, 596, 508, 120), Palette.Card);
         problemCard.Roundness = 0.3f;
         var firstNum = Layout.Label(scene, "firstNum", new RectF(24, 600, 190, 112), "", 104f, Palette.Ink, bold: true);
         firstNum.Align = TextAlign.Right;
@@ -72,7 +74,7 @@ public static class DrillScreen
         result.Shadow = true;
 
         var kivo = Layout.Mascot(scene, new RectF(24, 400, 110, 96));
-        var inputField = Layout.Field(scene, "inputField", new RectF(150, 412, 240, 76));
+        var inputField = Layout.Field(scene, "inputField", new RectF(150, 412, 360, 76));
         inputField.FontSize = 56f;
         inputField.MaxLength = EntryNumber.MaxLength;
         // The text the drill reads: it follows the field, which shows the typed digits itself.
