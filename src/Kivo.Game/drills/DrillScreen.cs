@@ -90,6 +90,8 @@ public static class DrillScreen
         var reaction = scene.Create("kivoReaction").AddComponent<KivoReaction>();
         reaction.message = result;
         reaction.kivo = kivo;
+        reaction.rightCount = trueCounterText;
+        reaction.wrongCount = falseCounterText;
 
         var display = scene.Create("gameManager").Add(new gameManager { goldText = goldText });
         decHandler.controlScript = display;

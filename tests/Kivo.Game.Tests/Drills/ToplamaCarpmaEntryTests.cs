@@ -102,4 +102,26 @@ public class ToplamaCarpmaEntryTests
         run.Right();
         Assert.Equal("16", run.Text("trueCounterText"));
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void KivoShakesAtEveryWrongAnswerAndHopsAtEveryRightOneEvenWhenTheMessageRepeats(bool right)
+    {
+        using var run = new ArithmeticDrillRun("carpma", level: 3);
+        var kivo = run.Host.Widget<Kivo.Engine.UI.Image>("kivo");
+        var home = kivo.Rect;
+        for (int answer = 0; answer < 3; answer++)
+        {
+            string before = run.Text("result");
+            if (right) run.Right(); else run.Wrong();
+            if (!right && answer == 1) Assert.Equal(before, run.Text("result")); // still "yanlis!" from the first
+            run.Host.Frames(4);
+            if (right) Assert.True(kivo.Rect.Y > home.Y, $"no hop for answer {answer + 1}");
+            else Assert.NotEqual(home.X, kivo.Rect.X);
+            // Settled again before the next answer, while the message still waits.
+            run.Host.Wait(right ? 0.5 : 0.55);
+            Assert.Equal(home, kivo.Rect);
+        }
+    }
 }
