@@ -1,5 +1,4 @@
 using Kivo.Engine;
-using Kivo.Engine.Audio;
 using Kivo.Engine.UI;
 using Kivo.Game.ads;
 using Kivo.Game.content;
@@ -20,6 +19,8 @@ public sealed class DrillView
     public required wrongSound wrongPlayer;
     public required doubleCoin doublePlayer;
     public required Template confetti;
+    /// The screen's menu handler: the home button and the back key return to the menu through it.
+    public required start menu;
 }
 
 /// The layout shared by the arithmetic drills (canvas 540 × 960, y up, the bottom 100 px left to the
@@ -33,12 +34,15 @@ public static class DrillScreen
     public static DrillView Build(Scene scene, string title, Action checkRes)
     {
         Layout.Background(scene);
-        Layout.HomeButton(scene, "selectCatagories", () => Screens.Load(ScreenNames.Catagories));
+        var menu = start.Place(scene);
+        Layout.HomeButton(scene, "selectCatagories", menu.selectCatagories);
         Layout.Label(scene, "title", new RectF(104, 872, 232, 68), title, 40f, Palette.Ink, bold: true);
         Layout.Image(scene, "coin", new RectF(340, 882, 52, 52), Pictures.Coin);
         var goldText = Layout.Label(scene, "goldText", new RectF(398, 876, 126, 64), "", 44f, Palette.Ink, bold: true);
         goldText.Align = TextAlign.Left;
-        var dbText = Layout.Label(scene, "dbText", new RectF(330, 836, 194, 38), "", 28f, Palette.Orange, bold: true);
+        var dbText = Layout.Label(scene, "dbText", new RectF(330, 836, 194, 38), "", 30f, Palette.Pink, bold: true);
+        // The sky's sun sits behind the note: the shadow keeps it readable there.
+        dbText.Shadow = true;
 
         Layout.Panel(scene, "countersCard", new RectF(Margin, 724, 248, 108));
         Layout.Label(scene, "dogruCaption", new RectF(24, 794, 112, 32), "Doğru", 24f, Palette.Right, bold: true);
@@ -58,7 +62,7 @@ public static class DrillScreen
         incHandler.zorluk = zorlukText;
         inc.AddListener(incHandler.increaseHar);
 
-        var problemCard = Layout.Panel(scene, "problemCard", new RectF(Margin, 596, 508, 120), Palette.Card.WithAlpha(150));
+        var problemCard = Layout.Panel(scene, "problemCard", new RectF(Margin, 596, 508, 120), Palette.Card);
         problemCard.Roundness = 0.3f;
         var firstNum = Layout.Label(scene, "firstNum", new RectF(24, 600, 190, 112), "", 104f, Palette.Ink, bold: true);
         firstNum.Align = TextAlign.Right;
@@ -70,7 +74,7 @@ public static class DrillScreen
         result.Shadow = true;
 
         var kivo = Layout.Mascot(scene, new RectF(24, 400, 110, 96));
-        var inputField = Layout.Field(scene, "inputField", new RectF(150, 412, 240, 76));
+        var inputField = Layout.Field(scene, "inputField", new RectF(150, 412, 360, 76));
         inputField.FontSize = 56f;
         inputField.MaxLength = EntryNumber.MaxLength;
         // The text the drill reads: it follows the field, which shows the typed digits itself.
@@ -86,28 +90,23 @@ public static class DrillScreen
         var reaction = scene.Create("kivoReaction").AddComponent<KivoReaction>();
         reaction.message = result;
         reaction.kivo = kivo;
+        reaction.rightCount = trueCounterText;
+        reaction.wrongCount = falseCounterText;
 
         var display = scene.Create("gameManager").Add(new gameManager { goldText = goldText });
         decHandler.controlScript = display;
         incHandler.controlScript = display;
+        var (correctPlayer, wrongPlayer, doublePlayer) = CuePlayers.Place(scene, display);
         return new DrillView
         {
             firstNum = firstNum, secondNum = secondNum, result = result, input = input,
             trueCounterText = trueCounterText, falseCounterText = falseCounterText, goldText = goldText,
             dbText = dbText, signText = signText, zorlukText = zorlukText, inputField = inputField,
             display = display,
-            loadvideo = scene.Create("videoAd").AddComponent<videoAd>(),
-            correctPlayer = CuePlayer<correctSound>(scene, "correctSound", Sounds.Correct),
-            wrongPlayer = CuePlayer<wrongSound>(scene, "wrongSound", Sounds.Wrong),
-            doublePlayer = CuePlayer<doubleCoin>(scene, "doubleCoin", Sounds.DoubleCoin),
+            loadvideo = videoAd.Place(scene),
+            correctPlayer = correctPlayer, wrongPlayer = wrongPlayer, doublePlayer = doublePlayer,
             confetti = ConfettiBurst.Template(),
+            menu = menu,
         };
-    }
-
-    private static T CuePlayer<T>(Scene scene, string name, AudioClip clip) where T : Behaviour, new()
-    {
-        var obj = scene.Create(name);
-        obj.Add(new AudioSource { Clip = clip });
-        return obj.AddComponent<T>();
     }
 }

@@ -9,10 +9,13 @@ public sealed class KivoReaction : Behaviour
 {
     public Label message = null!;
     public Image kivo = null!;
+    /// Optional: the visit's counter labels. A change in one of them is a new answer even when the
+    /// message line reads the same as before (the same praise word twice, or "yanlis!" again).
+    public Label? rightCount, wrongCount;
 
     private const float HopSeconds = 0.45f, ShakeSeconds = 0.5f;
     private RectF _home;
-    private string _seen = "";
+    private string _seen = "", _seenRight = "", _seenWrong = "";
     private float _age = float.MaxValue;
     private int _hops;
     private bool _shake;
@@ -21,11 +24,14 @@ public sealed class KivoReaction : Behaviour
     {
         _home = kivo.Rect;
         _seen = message.Text;
+        _seenRight = rightCount?.Text ?? "";
+        _seenWrong = wrongCount?.Text ?? "";
     }
 
     protected override void Update()
     {
-        if (!string.Equals(message.Text, _seen, StringComparison.Ordinal))
+        bool answered = Changed(rightCount, ref _seenRight) | Changed(wrongCount, ref _seenWrong);
+        if (answered || !string.Equals(message.Text, _seen, StringComparison.Ordinal))
         {
             _seen = message.Text;
             if (_seen.Length > 0)
@@ -37,6 +43,13 @@ public sealed class KivoReaction : Behaviour
         }
         _age += Clock.DeltaTime;
         kivo.Rect = _shake ? Shaken() : Hopped();
+    }
+
+    private static bool Changed(Label? label, ref string seen)
+    {
+        if (label == null || string.Equals(label.Text, seen, StringComparison.Ordinal)) return false;
+        seen = label.Text;
+        return true;
     }
 
     private RectF Shaken()

@@ -167,7 +167,7 @@ public sealed class carpma : Behaviour
         }
         trueCounterText.Text = DecimalText.Of(trueCount);
         gameManager.carpmadogruSayisi++;
-        StoredCounter.Count("carpDogru");
+        StoredCounter.Count(StoredKeys.CarpDogru);
         gameManager.dogruSayisi++;
     }
 
@@ -182,7 +182,7 @@ public sealed class carpma : Behaviour
         trueCounter = 0;
         dbText.Text = "";
         falseCounterText.Text = DecimalText.Of(falseCount);
-        StoredCounter.Count("carpYanlis");
+        StoredCounter.Count(StoredKeys.CarpYanlis);
         gameManager.carpmayanlisSayisi++;
         gameManager.yanlisSayisi++;
     }

@@ -156,7 +156,7 @@ public sealed class toplama : Behaviour
             xactive = true;
         }
         trueCounterText.Text = DecimalText.Of(trueCount);
-        StoredCounter.Count("topDogru");
+        StoredCounter.Count(StoredKeys.TopDogru);
         gameManager.toplamadogruSayisi++;
         gameManager.dogruSayisi++;
     }
@@ -172,7 +172,7 @@ public sealed class toplama : Behaviour
         trueCounter = 0;
         dbText.Text = "";
         falseCounterText.Text = DecimalText.Of(falseCount);
-        StoredCounter.Count("topYanlis");
+        StoredCounter.Count(StoredKeys.TopYanlis);
         gameManager.toplamayanlisSayisi++;
         gameManager.yanlisSayisi++;
     }

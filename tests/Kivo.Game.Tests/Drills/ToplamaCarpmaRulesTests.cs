@@ -25,6 +25,7 @@ public class ToplamaCarpmaRulesTests
         run.Host.Wait(1.2);
         var labels = Labels(run);
         var record = Record();
+        var stored = run.Prefs();
         var (x, y, res) = (run.X, run.Y, run.Res);
 
         if (entry.Length > 0) run.Host.Type(entry);
@@ -33,7 +34,7 @@ public class ToplamaCarpmaRulesTests
 
         Assert.Equal(labels, Labels(run));
         Assert.Equal(record, Record());
-        Assert.Empty(run.Prefs());
+        Assert.Equal(stored, run.Prefs());
         Assert.Equal((x, y, res), (run.X, run.Y, run.Res));
         Assert.Equal(0, run.Field<int>("trueCount") + run.Field<int>("falseCount") + run.Field<int>("hardCounter") + run.Field<int>("adCounter"));
         Assert.Equal("", run.Text("inputField"));
@@ -230,13 +231,16 @@ public class ToplamaCarpmaRulesTests
             using (var run = new ArithmeticDrillRun(screen, dir: dir))
             {
                 run.Answer(run.Res);
+                // Written at once: a second reader of the file sees the answer before anything else happens.
+                using (var reader = Kivo.Engine.Services.SqlitePrefsStore.Open(dir, new Kivo.Engine.Services.RecordingLog()))
+                    Assert.Equal(1, reader.GetInt(rightKey));
                 run.Answer(run.Res, viaPad: true);
                 run.Answer(run.Res + 3);
                 run.Answer(run.Res);
                 run.Answer(run.Res + 1, viaPad: true);
                 run.Host.Frames(70);
 
-                Assert.Equal(new Dictionary<string, int> { [rightKey] = 3, [wrongKey] = 2 }, run.Prefs());
+                Assert.Equal(new Dictionary<string, int> { [rightKey] = 3, [wrongKey] = 2 }, run.Counts());
                 var record = Record();
                 Assert.Equal(3, record[runRight]);
                 Assert.Equal(2, record[runWrong]);
@@ -252,7 +256,7 @@ public class ToplamaCarpmaRulesTests
             // A restart keeps the stored totals and starts the run's record afresh.
             using (var again = new ArithmeticDrillRun(screen, dir: dir))
             {
-                Assert.Equal(new Dictionary<string, int> { [rightKey] = 3, [wrongKey] = 2 }, again.Prefs());
+                Assert.Equal(new Dictionary<string, int> { [rightKey] = 3, [wrongKey] = 2 }, again.Counts());
                 Assert.Equal(0, (int)Record()[runRight]!);
                 Assert.Equal(5, gameManager.gold);
                 Assert.Equal(("0", "0"), (again.Text("trueCounterText"), again.Text("falseCounterText")));

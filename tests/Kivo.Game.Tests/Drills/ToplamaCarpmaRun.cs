@@ -1,5 +1,6 @@
 using System.Reflection;
 using Kivo.Engine;
+using Kivo.Engine.Ads;
 using Kivo.Engine.Audio;
 using Kivo.Engine.Hosting;
 using Kivo.Engine.Services;
@@ -13,12 +14,12 @@ internal sealed class ArithmeticDrillRun : IDisposable
 {
     private readonly bool _ownsDir;
 
-    public ArithmeticDrillRun(string screen, int level = 1, int seed = 11, string? dir = null)
+    public ArithmeticDrillRun(string screen, int level = 1, int seed = 11, string? dir = null, IAdService? ads = null)
     {
         _ownsDir = dir == null;
         Dir = dir ?? Directory.CreateTempSubdirectory("kivo-drill-").FullName;
         Store = SqlitePrefsStore.Open(Dir, new RecordingLog());
-        Host = HeadlessHost.ForTests(KivoGame.Definition, Store, seed);
+        Host = HeadlessHost.ForTests(KivoGame.Definition, Store, seed, ads);
         gameManager.islemZorluk = level;
         Host.Load(screen);
     }
@@ -65,8 +66,11 @@ internal sealed class ArithmeticDrillRun : IDisposable
     public void Right(int times = 1) { for (int i = 0; i < times; i++) Answer(Res); }
     public void Wrong() => Answer(Res + 1);
 
-    /// Every stored key with its value.
+    /// Every stored key with its value (the title screen has already made sure of all ten).
     public Dictionary<string, int> Prefs() => Store.All().ToDictionary(kv => kv.Key, kv => kv.Value);
+
+    /// The stored keys that hold something other than 0: what answers have counted.
+    public Dictionary<string, int> Counts() => Store.All().Where(kv => kv.Value != 0).ToDictionary(kv => kv.Key, kv => kv.Value);
 
     public void Dispose()
     {
