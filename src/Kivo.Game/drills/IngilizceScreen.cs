@@ -32,7 +32,7 @@ public static class IngilizceScreen
         quiz.result = Layout.Label(scene, "result", new RectF(16, 452, 508, 72), "", 52f, Palette.Right, bold: true);
         quiz.result.Shadow = true;
         var kivo = Layout.Mascot(scene, new RectF(404, 728, 112, 96));
-        ProblemlerScreen.React(scene, kivo, quiz.result);
+        ProblemlerScreen.React(scene, kivo, quiz.result, parts);
 
         quiz.cvp1Txt = AnswerButton(scene, "checkRes1", "cvp1Txt", new RectF(16, 330, 508, 110), quiz.checkRes1, Palette.Orange, "1");
         quiz.cvp2Txt = AnswerButton(scene, "checkRes2", "cvp2Txt", new RectF(16, 208, 508, 110), quiz.checkRes2, Palette.Pink, "2");

@@ -43,15 +43,18 @@ public static class ProblemlerScreen
 
         drill.result = Layout.Label(scene, "result", new RectF(322, 416, 202, 80), "", 42f, Palette.Right, bold: true);
         drill.result.Shadow = true;
-        React(scene, kivo, drill.result);
+        React(scene, kivo, drill.result, parts);
     }
 
     /// Kivo hops for a praise word and shakes for a wrong answer shown in the message label.
-    internal static void React(Scene scene, Image kivo, Label message)
+    /// The counters make a repeated word (the same praise twice, "yanlis!" again) a new reaction.
+    internal static void React(Scene scene, Image kivo, Label message, SharedParts parts)
     {
         var reaction = scene.Create("kivoReaction").AddComponent<KivoReaction>();
         reaction.kivo = kivo;
         reaction.message = message;
+        reaction.rightCount = parts.Rights;
+        reaction.wrongCount = parts.Wrongs;
     }
 
     /// What every word-drill screen carries besides its own drill.

@@ -30,7 +30,7 @@ public static class TahminScreen
         game.result.Shadow = true;
 
         var kivo = Layout.Mascot(scene, new RectF(16, 410, 96, 88));
-        ProblemlerScreen.React(scene, kivo, game.result);
+        ProblemlerScreen.React(scene, kivo, game.result, parts);
         var field = ProblemlerScreen.PlaceEntry(scene, new RectF(120, 416, 300, 80), game.checkRes);
         game.input = field;
         game.inputField = field;
