@@ -40,9 +40,13 @@ public static class DrillScreen
         Layout.Image(scene, "coin", new RectF(340, 882, 52, 52), Pictures.Coin);
         var goldText = Layout.Label(scene, "goldText", new RectF(398, 876, 126, 64), "", 44f, Palette.Ink, bold: true);
         goldText.Align = TextAlign.Left;
-        var dbText = Layout.Label(scene, "dbText", new RectF(330, 836, 194, 38), "", 30f, Palette.Pink, bold: true);
-        // The sky's sun sits behind the note: the shadow keeps it readable there.
-        dbText.Shadow = true;
+        var dbPill = Layout.Panel(scene, "dbPill", new RectF(364, 838, 160, 38), Palette.Pink);
+        dbPill.Roundness = 1f;
+        dbPill.RaycastTarget = false;
+        var dbText = Layout.Label(scene, "dbText", dbPill.Rect, "", 28f, Color.White, bold: true);
+        var badge = scene.Create("dbBadge").AddComponent<DoubleGoldBadge>();
+        badge.note = dbText;
+        badge.pill = dbPill;
 
         Layout.Panel(scene, "countersCard", new RectF(Margin, 724, 248, 108));
         Layout.Label(scene, "dogruCaption", new RectF(24, 794, 112, 32), "Doğru", 24f, Palette.Right, bold: true);

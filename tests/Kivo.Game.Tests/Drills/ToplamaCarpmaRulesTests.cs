@@ -60,6 +60,7 @@ public class ToplamaCarpmaRulesTests
         Assert.Equal(15, gameManager.gold);
         Assert.Equal("15", run.Text("goldText"));
         Assert.Equal("", run.Text("dbText"));
+        Assert.False(run.Host.Widget<Panel>("dbPill").Visible);
         Assert.Equal(Enumerable.Repeat("false", 10), run.Log.Take());
         Assert.Equal(Enumerable.Repeat("correct", 10), run.Audio.Take());
 
@@ -68,6 +69,7 @@ public class ToplamaCarpmaRulesTests
         Assert.Equal(17, gameManager.gold);
         Assert.Equal("17", run.Text("goldText"));
         Assert.Equal("2x Altin", run.Text("dbText"));
+        Assert.True(run.Host.Widget<Panel>("dbPill").Visible);
         Assert.Equal(new[] { "True" }, run.Log.Take());
         Assert.Equal(new[] { "dbcoin" }, run.Audio.Take());
         Assert.False(correctSound.correct || doubleCoin.dbcoin);
@@ -81,6 +83,7 @@ public class ToplamaCarpmaRulesTests
         run.Host.Frames(1);
         Assert.Equal(19, gameManager.gold);
         Assert.Equal("", run.Text("dbText"));
+        Assert.False(run.Host.Widget<Panel>("dbPill").Visible);
         Assert.Equal(new[] { "wrong" }, run.Audio.Take());
 
         // A wrong answer ends the streak: ten more in a row are needed.
