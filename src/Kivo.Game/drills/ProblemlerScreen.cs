@@ -78,9 +78,14 @@ public static class ProblemlerScreen
         var rights = Layout.Label(scene, "trueCounterText", new RectF(112, 818, 64, 44), "0", 34f, Palette.Right, bold: true);
         Layout.Label(scene, "wrongCaption", new RectF(180, 818, 96, 44), "Yanlış", 28f, Palette.Wrong, bold: true);
         var wrongs = Layout.Label(scene, "falseCounterText", new RectF(276, 818, 64, 44), "0", 34f, Palette.Wrong, bold: true);
-        var dbl = Layout.Label(scene, "dbText", new RectF(344, 818, 180, 44), "", 32f, Palette.Pink, bold: true);
-        // The sky's sun sits behind the note: the shadow keeps it readable there.
-        dbl.Shadow = true;
+        // The note sits on a pink pill, shown only while the note is, so that it stands out over the sun.
+        var dbPill = Layout.Panel(scene, "dbPill", new RectF(356, 821, 168, 38), Palette.Pink);
+        dbPill.Roundness = 1f;
+        dbPill.RaycastTarget = false;
+        var dbl = Layout.Label(scene, "dbText", dbPill.Rect, "", 28f, Color.White, bold: true);
+        var badge = scene.Create("dbBadge").AddComponent<DoubleGoldBadge>();
+        badge.note = dbl;
+        badge.pill = dbPill;
 
         PlaceCue<correctSound>(scene, "correctSound", Sounds.Correct);
         PlaceCue<wrongSound>(scene, "wrongSound", Sounds.Wrong);

@@ -54,6 +54,8 @@ public class ProblemlerTests
         Assert.Equal("2x Altin", run.Text("dbText"));
         Assert.True(doubleCoin.dbcoin);
         run.Host.Frames(1);
+        Assert.True(run.Host.Widget<Kivo.Engine.UI.Panel>("dbPill").Visible);
+        run.Host.Frames(1);
         Assert.Equal(new[] { "dbcoin" }, run.Audio.Take());
 
         // Answers 11 to 20 all pay 2; the twentieth only switches double gold on again.
@@ -66,6 +68,8 @@ public class ProblemlerTests
         Wrong(run);
         Assert.False(run.Drill.xactive);
         Assert.Equal("", run.Text("dbText"));
+        run.Host.Frames(1);
+        Assert.False(run.Host.Widget<Kivo.Engine.UI.Panel>("dbPill").Visible);
         Assert.Equal(37, gameManager.gold);
         Right(run);
         Assert.Equal(38, gameManager.gold);
