@@ -16,7 +16,17 @@ public static class Program
         var headless = new Option<bool>("--headless") { Description = "Run without a window (fixed 1/60 s frames); needs --script." };
         var script = new Option<string?>("--script") { Description = "Run an automation script: a file, or - for standard input." };
         var dataDir = new Option<string?>("--data-dir") { Description = "Folder of the preferences store (default $XDG_DATA_HOME/kivo)." };
-        var seed = new Option<int?>("--seed") { Description = "Seed the random source (for tests and scripts)." };
+        var seed = new Option<int?>("--seed")
+        {
+            Description = "Seed the random source (for tests and scripts).",
+            CustomParser = r =>
+            {
+                var text = r.Tokens.Count > 0 ? r.Tokens[0].Value : "";
+                if (int.TryParse(text, System.Globalization.NumberStyles.AllowLeadingSign, System.Globalization.CultureInfo.InvariantCulture, out int n)) return n;
+                r.AddError($"--seed needs a whole number, not '{text}'");
+                return null;
+            },
+        };
         var settings = new Option<string?>("--settings") { Description = "Settings file (default settings.json beside the executable)." };
         var verbose = new Option<bool>("--verbose") { Description = "Also write the diagnostic log to standard error." };
         var root = new RootCommand("Kivo: a practice game for primary-school children.") { headless, script, dataDir, seed, settings, verbose };
@@ -34,7 +44,16 @@ public static class Program
             };
             exit = Run(options);
         });
-        int parseExit = root.Parse(args).Invoke();
+        var parsed = root.Parse(args);
+        if (parsed.Errors.Count > 0)
+        {
+            // A command line the game cannot run with is a usage error, as a bad script line or
+            // setting is; exit code 1 stays for "no display".
+            foreach (var error in parsed.Errors) Console.Error.WriteLine($"kivo: {error.Message}");
+            Console.Error.WriteLine("kivo: see kivo --help");
+            return 2;
+        }
+        int parseExit = parsed.Invoke();
         return parseExit != 0 ? parseExit : exit;
     }
 

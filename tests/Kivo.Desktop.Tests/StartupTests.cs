@@ -29,6 +29,17 @@ public class StartupTests
         Assert.False(Directory.Exists(Path.Combine(dir, "data")), "the store was opened before the settings were checked");
     }
 
+    [Theory]
+    [InlineData("--seed", "abc")]
+    [InlineData("--bogus", "x")]
+    public async Task ACommandLineTheGameCannotRunWithEndsWithTwo(string option, string value)
+    {
+        var r = await KivoProcess.Run(["--headless", "--script", "-", option, value], "dump\n");
+        Assert.Equal(2, r.ExitCode);
+        Assert.Contains(option, r.Error);
+        Assert.Equal("", r.Out);
+    }
+
     [Fact]
     public async Task TheHeadlessRunHasTheHouseAdsAndTheStoreOnDisk()
     {
