@@ -72,7 +72,9 @@ public sealed class DesktopWindow : IDisposable
         int m = Raylib.GetCurrentMonitor();
         int mh = Raylib.GetMonitorHeight(m), mw = Raylib.GetMonitorWidth(m);
         if (mh <= 0 || mw <= 0) return;
-        float s = MathF.Min(1f, MathF.Min(mh * 0.88f / CanvasHeight, mw * 0.9f / CanvasWidth));
+        // The window takes most of the screen's height on any monitor (the canvas is drawn at the
+        // window's size, so a large monitor gets a large, sharp picture rather than a small one).
+        float s = MathF.Min(mh * 0.88f / CanvasHeight, mw * 0.9f / CanvasWidth);
         int w = (int)(CanvasWidth * s), h = (int)(CanvasHeight * s);
         Raylib.SetWindowSize(w, h);
         var pos = Raylib.GetMonitorPosition(m);
