@@ -175,7 +175,6 @@ public class WindowTests
         var source = host.Scene.Create("speaker").AddComponent<AudioSource>();
         source.PlayOneShot(new AudioClip("ding", new short[10]));
         int code = new ScriptDriver(host, output).Run(new StringReader($"frames 3\nshot {file}\ndump\n"));
-        File.WriteAllText("/tmp/dbg.txt", output.ToString() + "@@" + audio.Played.Count + ReferenceEquals(host.Runtime.Services.Audio, audio));
         Assert.Equal(0, code);
         Assert.True(File.Exists(file));
         // The screen's own sounds (its music) are recorded too; the one-shot played first.
