@@ -52,7 +52,7 @@ public sealed class DesktopHost : HeadlessHost
             // two frames is not lost; on a still screen, input ends the wait at once.
             double period = still ? StillFramePeriod : FramePeriod;
             next = Math.Max(next + period, clock.Elapsed.TotalSeconds - period);
-            while (clock.Elapsed.TotalSeconds < next - 0.0015)
+            while (clock.Elapsed.TotalSeconds < next - 0.0015 && !_window.CloseRequested)
             {
                 if (still && _input.Pending)
                 {
@@ -61,7 +61,7 @@ public sealed class DesktopHost : HeadlessHost
                     break;
                 }
                 Thread.Sleep(still ? 8 : 1);
-                Raylib_cs.Raylib.PollInputEvents();
+                _window.PollEvents();
                 _input.Drain(fit);
             }
         }

@@ -30,6 +30,13 @@ public sealed class SceneRenderer
         _ads = new AdRenderer(_painter, _text, canvasWidth, canvasHeight);
     }
 
+    /// Target pixels per canvas pixel (the caller scales the drawing to match).
+    public float RenderScale
+    {
+        get => _painter.RenderScale;
+        set { _painter.RenderScale = value; _text.RenderScale = value; }
+    }
+
     public void Draw(Scene? scene, AdView? ads, PointerView pointer, double realTime)
     {
         if (scene == null)
@@ -75,7 +82,7 @@ public sealed class SceneRenderer
             _sorted[n++] = (r.SortingOrder, i, r);
         }
         if (n == 0) return;
-        // A sort through a cached Comparison: sorting through an IComparer makes a new delegate every call.
+        // A span sort with a cached comparison: sorting an array through an IComparer makes a new delegate each call.
         _sorted.AsSpan(0, n).Sort(ByOrder);
         var cam = scene.Camera;
         float ppu = cam.PixelsPerUnit;
