@@ -11,9 +11,9 @@ namespace Kivo.Desktop;
 public sealed class DesktopHost : HeadlessHost
 {
     private const double FramePeriod = 1.0 / 60.0;
-    /// While the picture has not changed for half a second, frames come at a third of the rate;
+    /// While the picture has not changed for half a second, frames come ten a second;
     /// any input, or any frame that changes the picture, brings the full rate back at once.
-    private const double StillFramePeriod = 1.0 / 20.0;
+    private const double StillFramePeriod = 1.0 / 10.0;
     private const int StillFramesBeforeSlowing = 30;
     /// The longest frame the game is told about; a stall (a dragged window) does not jump the game ahead.
     private const float MaxFrameSeconds = 0.1f;
