@@ -123,6 +123,8 @@ public class NavigationTests
         }
         Assert.Contains(ScreenNames.Title, withHandler);
         Assert.Contains(ScreenNames.Intro2, withHandler);
+        Assert.Contains(ScreenNames.Pong, withHandler);
+        Assert.Contains(ScreenNames.SampleScene, withHandler);
     }
 
     [Fact]

@@ -38,6 +38,8 @@ public static class PongScreen
             o.Add(new Paddle { speed = 4f });
         });
         scene.Create("pongManager").Add(new pongManager { ball = ball, paddle = paddle });
+        // The back key leaves a rally as it leaves every other activity.
+        start.Place(scene);
 
         var exit = Layout.Button(scene, "selectMiniGames", new RectF(16, 440, 80, 80), "", () => Screens.Load(ScreenNames.MiniGames), Palette.Coral);
         exit.Picture = Pictures.Home;
