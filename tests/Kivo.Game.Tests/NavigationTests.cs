@@ -143,6 +143,9 @@ public class NavigationTests
         Assert.Contains(ScreenNames.Intro2, withHandler);
         Assert.Contains(ScreenNames.Pong, withHandler);
         Assert.Contains(ScreenNames.SampleScene, withHandler);
+        Assert.Contains(ScreenNames.Market, withHandler);
+        Assert.Contains(ScreenNames.Stats, withHandler);
+        Assert.Contains(ScreenNames.MiniGames, withHandler);
     }
 
     [Fact]
