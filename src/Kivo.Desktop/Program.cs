@@ -1,9 +1,11 @@
 using System.CommandLine;
 using Kivo.Engine;
+using Kivo.Engine.Ads;
 using Kivo.Engine.Audio;
 using Kivo.Engine.Hosting;
 using Kivo.Engine.Services;
 using Kivo.Game;
+using Kivo.Game.ads;
 
 namespace Kivo.Desktop;
 
@@ -49,6 +51,8 @@ public static class Program
             Console.Error.WriteLine($"kivo: {problem}");
             return 1;
         }
+        var ads = ApplySettings(options.Settings);
+        if (ads == null) return 2;
         TextReader? script = null;
         if (options.Script != null && (script = OpenScript(options.Script)) == null) return 2;
 
@@ -61,7 +65,7 @@ public static class Program
         {
             if (options.Headless)
             {
-                var host = new HeadlessHost(KivoGame.Definition, BuildServices(options, prefs, log, new RecordingAudioDevice()));
+                var host = new HeadlessHost(KivoGame.Definition, BuildServices(options, prefs, log, new RecordingAudioDevice(), ads));
                 return RunScript(host, script!);
             }
 
@@ -75,10 +79,10 @@ public static class Program
             if (script != null)
             {
                 // Scripts read back what played, so the speakers sit behind the recording device.
-                var host = new DesktopHost(KivoGame.Definition, BuildServices(options, prefs, log, new RecordingAudioDevice(speakers)), window);
+                var host = new DesktopHost(KivoGame.Definition, BuildServices(options, prefs, log, new RecordingAudioDevice(speakers), ads), window);
                 return RunScript(host, script);
             }
-            new DesktopHost(KivoGame.Definition, BuildServices(options, prefs, log, speakers), window).Play();
+            new DesktopHost(KivoGame.Definition, BuildServices(options, prefs, log, speakers, ads, new XdgLinkOpener(log)), window).Play();
             return 0;
         }
         finally
@@ -91,13 +95,35 @@ public static class Program
     }
 
     /// The one place where the run's services are made: store, random source, log, audio, links, ads.
-    private static GameServices BuildServices(RunOptions options, IPrefsStore prefs, RecordingLog log, IAudioDevice audio) => new()
+    /// A scripted run records the links it is asked to open instead of starting the system's opener.
+    private static GameServices BuildServices(RunOptions options, IPrefsStore prefs, RecordingLog log, IAudioDevice audio,
+        IAdService ads, ILinkOpener? links = null) => new()
     {
         Prefs = prefs,
         Random = new SystemRandomSource(options.Seed),
         Log = log,
         Audio = audio,
+        Ads = ads,
+        Links = links ?? new RecordingLinkOpener(),
     };
+
+    /// Reads the advertising settings (settings.json beside the executable unless --settings names a file),
+    /// makes them the placements' and returns the house-ads service they configure; null after saying why
+    /// a file cannot be used. A named file that does not exist is an error, a missing default file is not.
+    private static HouseAds? ApplySettings(string? path)
+    {
+        if (path != null && !File.Exists(path))
+        {
+            Console.Error.WriteLine($"kivo: the settings file '{path}' does not exist");
+            return null;
+        }
+        try { return AdSettings.Apply(path ?? Path.Combine(AppContext.BaseDirectory, "settings.json")); }
+        catch (AdSettingsException ex)
+        {
+            Console.Error.WriteLine($"kivo: {ex.Message}");
+            return null;
+        }
+    }
 
     private static int RunScript(IDriverHost host, TextReader script)
     {
