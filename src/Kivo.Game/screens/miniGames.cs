@@ -22,7 +22,9 @@ public sealed class miniGames : Behaviour
 
     protected override void Update()
     {
-        if (MessageClock.Tick(ref isClear, ref time, Clock.DeltaTime, MessageSeconds) && statusText != null)
+        // The label may be shared with another message of its own timing: only the refusal is cleared here.
+        if (MessageClock.Tick(ref isClear, ref time, Clock.DeltaTime, MessageSeconds) && statusText != null
+            && string.Equals(statusText.Text, Refusal, StringComparison.Ordinal))
             statusText.Text = "";
 
         if (gameManager.oyunSayisi == GamesPerAdvert)
