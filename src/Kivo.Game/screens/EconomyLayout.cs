@@ -9,7 +9,8 @@ namespace Kivo.Game.screens;
 /// The parts the statistics, market and hub screens share: the top bar and Kivo with a speech bubble.
 internal static class EconomyLayout
 {
-    /// Background, the home button (top left) and the screen's title; the back key goes home too.
+    /// Background, the menu handler (the home button and the back key both lead to the menu), the home
+    /// button (top left) and the screen's title.
     public static void TopBar(Scene scene, string title, float titleSize = 48f)
     {
         Layout.Background(scene);
