@@ -1,5 +1,6 @@
 using System.CommandLine;
 using Kivo.Engine;
+using Kivo.Engine.Audio;
 using Kivo.Engine.Hosting;
 using Kivo.Engine.Services;
 using Kivo.Game;
@@ -42,34 +43,68 @@ public static class Program
             Console.Error.WriteLine("kivo: --headless needs --script FILE (or - for standard input)");
             return 2;
         }
+        if (!options.Headless && DisplayCheck.Problem(Environment.GetEnvironmentVariable("DISPLAY")) is { } problem)
+        {
+            // Opening the window without a display would crash the process: say why and stop.
+            Console.Error.WriteLine($"kivo: {problem}");
+            return 1;
+        }
+        TextReader? script = null;
+        if (options.Script != null && (script = OpenScript(options.Script)) == null) return 2;
+
         using var fileLog = new FileLog(FileLog.DefaultPath(), options.Verbose);
         var log = new RecordingLog(fileLog);
         var prefs = SqlitePrefsStore.Open(options.DataDir ?? FileLog.DefaultDataDir(), log);
-        var services = new GameServices
-        {
-            Prefs = prefs,
-            Random = new SystemRandomSource(options.Seed),
-            Log = log,
-        };
+        RaylibAudioDevice? speakers = null;
+        DesktopWindow? window = null;
         try
         {
             if (options.Headless)
             {
-                var host = new HeadlessHost(KivoGame.Definition, services);
-                using var reader = OpenScript(options.Script!);
-                if (reader == null) return 2;
-                var output = new StreamWriter(Console.OpenStandardOutput()) { AutoFlush = false };
-                int code = new ScriptDriver(host, output).Run(reader);
-                output.Flush();
-                return code;
+                var host = new HeadlessHost(KivoGame.Definition, BuildServices(options, prefs, log, new RecordingAudioDevice()));
+                return RunScript(host, script!);
             }
-            Console.Error.WriteLine("kivo: the window is not available in this build yet; use --headless --script FILE");
-            return 1;
+
+            try { window = new DesktopWindow(); }
+            catch (InvalidOperationException ex)
+            {
+                Console.Error.WriteLine($"kivo: {ex.Message}");
+                return 1;
+            }
+            speakers = new RaylibAudioDevice(log);
+            if (script != null)
+            {
+                // Scripts read back what played, so the speakers sit behind the recording device.
+                var host = new DesktopHost(KivoGame.Definition, BuildServices(options, prefs, log, new RecordingAudioDevice(speakers)), window);
+                return RunScript(host, script);
+            }
+            new DesktopHost(KivoGame.Definition, BuildServices(options, prefs, log, speakers), window).Play();
+            return 0;
         }
         finally
         {
+            script?.Dispose();
+            speakers?.Dispose();
+            window?.Dispose();
             prefs.Dispose();
         }
+    }
+
+    /// The one place where the run's services are made: store, random source, log, audio, links, ads.
+    private static GameServices BuildServices(RunOptions options, IPrefsStore prefs, RecordingLog log, IAudioDevice audio) => new()
+    {
+        Prefs = prefs,
+        Random = new SystemRandomSource(options.Seed),
+        Log = log,
+        Audio = audio,
+    };
+
+    private static int RunScript(IDriverHost host, TextReader script)
+    {
+        var output = new StreamWriter(Console.OpenStandardOutput()) { AutoFlush = false };
+        int code = new ScriptDriver(host, output).Run(script);
+        output.Flush();
+        return code;
     }
 
     private static TextReader? OpenScript(string path)

@@ -3,6 +3,9 @@ namespace Kivo.Engine.Ads;
 public enum AdOverlayKind { None, Interstitial, Video }
 
 /// A drawing description of the ads for the host's renderer. Rectangles are in canvas pixels, origin bottom-left.
+/// The host draws it after the screen, on top of everything: the banners, then, when Overlay is not None, a
+/// full-canvas cover with the title, the body text (a promotion), for a video a progress bar filled to
+/// Progress, and the close control at CloseRect showing CloseText (dimmed while CloseEnabled is false).
 public sealed class AdView
 {
     /// Banner strips showing now (usually zero or one).

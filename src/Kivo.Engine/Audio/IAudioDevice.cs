@@ -16,12 +16,20 @@ public interface IAudioDevice
     void Tick() { }
 }
 
-/// Records what played, by clip name; the headless host and tests use it.
+/// Records what played, by clip name; the headless host and tests use it. It can wrap a real
+/// device (the desktop window's), which then does the playing while the names are still recorded.
 public sealed class RecordingAudioDevice : IAudioDevice
 {
     private readonly List<string> _played = new();
     private readonly Dictionary<AudioSource, double> _playing = new();
+    private readonly IAudioDevice? _inner;
 
+    public RecordingAudioDevice() { }
+
+    /// Records and passes every call on to the inner device.
+    public RecordingAudioDevice(IAudioDevice inner) { _inner = inner; }
+
+    public IAudioDevice? Inner => _inner;
     public IReadOnlyList<string> Played => _played;
     public List<string> Take()
     {
@@ -35,10 +43,12 @@ public sealed class RecordingAudioDevice : IAudioDevice
         if (source.Clip == null) return;
         _played.Add(source.Clip.Name);
         _playing[source] = 0;
+        _inner?.Play(source, fromStart);
     }
-    public void Pause(AudioSource source) => _playing.Remove(source);
-    public void Stop(AudioSource source) => _playing.Remove(source);
-    public void PlayOneShot(AudioSource source, AudioClip clip, float volume) => _played.Add(clip.Name);
-    public bool IsPlaying(AudioSource source) => _playing.ContainsKey(source);
-    public void StopAll() => _playing.Clear();
+    public void Pause(AudioSource source) { _playing.Remove(source); _inner?.Pause(source); }
+    public void Stop(AudioSource source) { _playing.Remove(source); _inner?.Stop(source); }
+    public void PlayOneShot(AudioSource source, AudioClip clip, float volume) { _played.Add(clip.Name); _inner?.PlayOneShot(source, clip, volume); }
+    public bool IsPlaying(AudioSource source) => _inner?.IsPlaying(source) ?? _playing.ContainsKey(source);
+    public void StopAll() { _playing.Clear(); _inner?.StopAll(); }
+    public void Tick() => _inner?.Tick();
 }

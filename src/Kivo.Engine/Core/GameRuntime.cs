@@ -116,11 +116,18 @@ public sealed class GameRuntime
         }
 
         bool overlay = Services.Ads.OverlayShowing;
-        if (!overlay) scene.DispatchPointerPresses(Input, _queuedPresses);
+        if (overlay)
+        {
+            // A full-window ad has this frame's input: its close control reads it, the screen gets none.
+            Services.Ads.HandleInput(Input, CanvasWidth, CanvasHeight);
+            Input.Withhold();
+        }
+        else scene.DispatchPointerPresses(Input, _queuedPresses);
         _queuedPresses.Clear();
         scene.RunUpdates();
-        if (!overlay) scene.Ui.ProcessInput(Input);
-        else Services.Ads.HandleInput(Input, CanvasWidth, CanvasHeight);
+        // An ad that opened during Update covers the screen for this frame's clicks too.
+        if (!overlay && !Services.Ads.OverlayShowing) scene.Ui.ProcessInput(Input);
+        else scene.Ui.DiscardQueuedClicks();
         scene.RunCoroutines();
         scene.RunRemovals();
     }

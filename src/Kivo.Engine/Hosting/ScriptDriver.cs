@@ -11,6 +11,8 @@ public sealed class ScriptDriver
     private readonly IDriverHost _host;
     private readonly TextWriter _out;
 
+    private static readonly JsonSerializerOptions ErrorJson = new() { Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
+
     public ScriptDriver(IDriverHost host, TextWriter output)
     {
         _host = host;
@@ -30,7 +32,7 @@ public sealed class ScriptDriver
             }
             catch (DriverException ex)
             {
-                _out.WriteLine(JsonSerializer.Serialize(new Dictionary<string, object> { ["error"] = ex.Message, ["line"] = lineNo }));
+                _out.WriteLine(JsonSerializer.Serialize(new Dictionary<string, object> { ["error"] = ex.Message, ["line"] = lineNo }, ErrorJson));
                 _out.Flush();
                 return 2;
             }

@@ -56,6 +56,21 @@ public sealed class InputState
         for (int i = 0; i < _held.Length; i++) if (_held[i] && !_pressed[i]) _stale[i] = true;
     }
 
+    /// Takes this frame's input away from the screen: no touches, key presses or typing, and a key held
+    /// now counts again only after it has been released.
+    internal void Withhold()
+    {
+        _touches.Clear();
+        Array.Clear(_pressed);
+        _pressedOrder.Clear();
+        _typed.Clear();
+        for (int i = 0; i < _held.Length; i++)
+        {
+            if (_held[i]) _stale[i] = true;
+            _held[i] = false;
+        }
+    }
+
     public int TouchCount => _touches.Count;
     public Touch GetTouch(int index) => _touches[index];
     public IReadOnlyList<Touch> Touches => _touches;

@@ -21,13 +21,16 @@ public sealed class RecordingLinkOpener : ILinkOpener
 /// The forms of link the game opens: a store page ("market://details?id=" + a package identifier) or an https page.
 public static class LinkForm
 {
+    // Characters a shell or a terminal would treat specially; a link never needs them.
+    private static readonly char[] Unsafe = { ' ', '\n', '\r', '\t', '"', '\'', '`', '\\', '$', '(', ')', ';', '|', '&', '<', '>', '{', '}' };
+
     public static bool IsExpected(string url)
     {
         const string market = "market://details?id=";
         if (url.StartsWith(market, StringComparison.Ordinal))
             return IsPackageId(url.AsSpan(market.Length));
         if (url.StartsWith("https://", StringComparison.Ordinal) && Uri.TryCreate(url, UriKind.Absolute, out var u))
-            return u.Scheme == Uri.UriSchemeHttps && !string.IsNullOrEmpty(u.Host) && url.IndexOfAny(new[] { ' ', '\n', '\r', '\t', '"', '\'', '`', '\\' }) < 0;
+            return u.Scheme == Uri.UriSchemeHttps && !string.IsNullOrEmpty(u.Host) && url.Length <= 2048 && url.IndexOfAny(Unsafe) < 0;
         return false;
     }
 

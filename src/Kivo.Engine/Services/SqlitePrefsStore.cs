@@ -56,8 +56,23 @@ public sealed class SqlitePrefsStore : IPrefsStore, IDisposable
         return cmd;
     }
 
+    /// Opens the store, or, when the folder cannot hold one (read-only, not a folder), logs why and
+    /// plays on with values kept in memory for this run: the game always starts.
+    public static IPrefsStore OpenOrMemory(string folder, ILogSink log)
+    {
+        try
+        {
+            return Open(folder, log);
+        }
+        catch (Exception ex) when (ex is SqliteException or IOException or UnauthorizedAccessException or InvalidOperationException)
+        {
+            log.Write($"the preferences store cannot be kept in {folder} ({ex.Message}); progress of this run will not be saved");
+            return new MemoryPrefsStore();
+        }
+    }
+
     /// Opens (or creates) the store in a folder made owner-only. A file that is not a readable store is
-    /// moved aside as prefs.db.corrupt-TIME, logged, and a fresh store is started: the game always starts.
+    /// moved aside as prefs.db.corrupt-TIME, logged, and a fresh store is started.
     public static SqlitePrefsStore Open(string folder, ILogSink log)
     {
         CreateOwnerOnlyFolder(folder);
@@ -66,18 +81,33 @@ public sealed class SqlitePrefsStore : IPrefsStore, IDisposable
         {
             return new SqlitePrefsStore(path);
         }
-        catch (Exception ex) when (ex is SqliteException or InvalidOperationException or IOException)
+        catch (Exception ex) when (IsDamage(ex, path))
         {
             SqliteConnection.ClearAllPools();
             var stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", System.Globalization.CultureInfo.InvariantCulture);
             var aside = path + ".corrupt-" + stamp;
-            for (int n = 1; File.Exists(aside); n++) aside = path + ".corrupt-" + stamp + "-" + n;
-            File.Move(path, aside);
+            for (int n = 1; File.Exists(aside) || Directory.Exists(aside); n++) aside = path + ".corrupt-" + stamp + "-" + n;
+            if (Directory.Exists(path)) Directory.Move(path, aside);
+            else File.Move(path, aside);
             foreach (var suffix in new[] { "-wal", "-shm" })
                 if (File.Exists(path + suffix)) File.Move(path + suffix, aside + suffix);
             log.Write($"preferences store was damaged ({ex.Message}); moved aside to {System.IO.Path.GetFileName(aside)}, starting a fresh one");
             return new SqlitePrefsStore(path);
         }
+    }
+
+    /// Only a file that is plainly not a store is set aside; a busy or unreadable store is left alone,
+    /// so a passing lock never costs the child's progress.
+    private static bool IsDamage(Exception ex, string path)
+    {
+        if (Directory.Exists(path)) return true;
+        if (ex is SqliteException se)
+        {
+            const int corrupt = 11, notADatabase = 26;
+            int primary = se.SqliteErrorCode & 0xFF;
+            return primary is corrupt or notADatabase;
+        }
+        return false;
     }
 
     public static void CreateOwnerOnlyFolder(string folder)

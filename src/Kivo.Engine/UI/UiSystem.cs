@@ -65,6 +65,9 @@ public sealed class UiSystem
     /// Clicks a widget in this frame's UI step, as a press and release on it would (the automation driver's click).
     public void QueueClick(Widget w) => _queuedClicks.Add(w);
 
+    /// Drops the clicks queued for this frame (a full-window ad covers the widgets).
+    internal void DiscardQueuedClicks() => _queuedClicks.Clear();
+
     internal void ProcessInput(InputState input)
     {
         if (Focused != null && !Focused.Visible) Focused = null;

@@ -50,4 +50,18 @@ public static class Pictures
         .Polygon(Color.White, new Vector2(0f, 0.32f), new Vector2(-0.32f, 0.02f), new Vector2(0.32f, 0.02f))
         .Rect(-0.22f, -0.3f, 0.44f, 0.34f, Color.White)
         .Rect(-0.07f, -0.3f, 0.14f, 0.2f, Palette.Blue);
+
+    /// A speaker with two sound waves: sound is on.
+    public static readonly Picture SoundOn = Speaker(new Picture("soundOn"))
+        .Ring(0.02f, 0f, 0.13f, 0.19f, -45f, 45f, Color.White)
+        .Ring(0.02f, 0f, 0.27f, 0.33f, -48f, 48f, Color.White);
+
+    /// The same speaker without its waves and crossed out: sound is off.
+    public static readonly Picture SoundOff = Speaker(new Picture("soundOff"))
+        .Line(0.12f, -0.13f, 0.36f, 0.13f, 0.07f, Color.White)
+        .Line(0.12f, 0.13f, 0.36f, -0.13f, 0.07f, Color.White);
+
+    private static Picture Speaker(Picture p) => p
+        .Rect(-0.36f, -0.1f, 0.16f, 0.2f, Color.White, 0.3f)
+        .Polygon(Color.White, new Vector2(-0.22f, 0.1f), new Vector2(-0.22f, -0.1f), new Vector2(0.02f, -0.28f), new Vector2(0.02f, 0.28f));
 }

@@ -11,13 +11,7 @@ public sealed class correctSound : Behaviour
     public gameManager? controlScript;
     private AudioSource? _source;
     protected override void Awake() => _source = GetComponent<AudioSource>();
-    protected override void Update()
-    {
-        if (!correct || gameManager.mute) return;
-        _source?.Stop();
-        _source?.Play();
-        correct = false;
-    }
+    protected override void Update() => CuePlayback.Sound(ref correct, _source);
 }
 
 /// Plays the wrong-answer cue once for each raised flag, unless sound is off.
@@ -27,13 +21,7 @@ public sealed class wrongSound : Behaviour
     public gameManager? controlScript;
     private AudioSource? _source;
     protected override void Awake() => _source = GetComponent<AudioSource>();
-    protected override void Update()
-    {
-        if (!wrong || gameManager.mute) return;
-        _source?.Stop();
-        _source?.Play();
-        wrong = false;
-    }
+    protected override void Update() => CuePlayback.Sound(ref wrong, _source);
 }
 
 /// Plays the double-gold cue once for each raised flag, unless sound is off.
@@ -43,11 +31,18 @@ public sealed class doubleCoin : Behaviour
     public gameManager? controlScript;
     private AudioSource? _source;
     protected override void Awake() => _source = GetComponent<AudioSource>();
-    protected override void Update()
+    protected override void Update() => CuePlayback.Sound(ref dbcoin, _source);
+}
+
+/// What every cue player does each frame: a raised flag plays its cue from the start (a cue still
+/// sounding starts again) and is lowered; with sound off the flag stays raised for later.
+internal static class CuePlayback
+{
+    internal static void Sound(ref bool flag, AudioSource? source)
     {
-        if (!dbcoin || gameManager.mute) return;
-        _source?.Stop();
-        _source?.Play();
-        dbcoin = false;
+        if (!flag || gameManager.mute) return;
+        source?.Stop();
+        source?.Play();
+        flag = false;
     }
 }

@@ -10,6 +10,7 @@ public static class ProcessState
         correctSound.correct = false;
         wrongSound.wrong = false;
         doubleCoin.dbcoin = false;
+        view.ViewportHandler.Instance = null;
         minigames.airhockey.GameValues.IsMultiplayer = false;
         ads.AdmobReklam.isWatched = false;
     }

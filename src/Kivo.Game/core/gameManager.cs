@@ -52,7 +52,8 @@ public sealed class gameManager : Behaviour
     /// Every field by name in declaration order, for the driver's dump.
     internal static IEnumerable<KeyValuePair<string, object?>> Snapshot()
     {
-        foreach (var f in typeof(gameManager).GetFields(System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.Static))
+        // Reflection does not promise declaration order; metadata tokens follow it.
+        foreach (var f in typeof(gameManager).GetFields(System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.Static).OrderBy(f => f.MetadataToken))
             yield return new(f.Name, f.GetValue(null));
     }
 }

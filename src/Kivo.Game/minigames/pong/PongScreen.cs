@@ -1,11 +1,61 @@
+using System.Numerics;
 using Kivo.Engine;
+using Kivo.Engine.Physics;
+using Kivo.Engine.UI;
+using Kivo.Game.content;
 using Kivo.Game.core;
 using Kivo.Game.view;
 
 namespace Kivo.Game.minigames.pong;
 
-/// Builds the "pong" screen.
+/// Builds the "pong" screen: a table for two, a paddle at each end, the ball, and a way back to the hub.
 public static class PongScreen
 {
-    public static void Build(Scene scene) => Placeholder.Build(scene, "Pong");
+    private static readonly Color Table = Color.Rgb(0x1D3557);
+    private static readonly Color Line = Color.Rgb(0xA8DADC, 120);
+
+    public static void Build(Scene scene)
+    {
+        scene.Camera.Position = Vector3.Zero;
+        scene.Camera.OrthographicSize = 5f;
+        var bg = scene.Create("background");
+        bg.Add(new Backdrop { Top = Color.Rgb(0x243B6B), Bottom = Table, Decoration = TablePicture });
+
+        var ball = new Template("ball", o =>
+        {
+            o.Transform.LocalScale = new Vector3(0.36f, 0.36f, 1f);
+            o.Add(new ShapeRenderer { Picture = BallPicture, Size = Vector2.One, SortingOrder = 2 });
+            o.Add(new RigidBody { Kind = BodyKind.Dynamic, GravityScale = 0f, IsBullet = true });
+            o.Add(new CircleCollider { Radius = 0.5f, IsTrigger = true });
+            o.Add(new Ball { speed = 2.2f });
+        });
+        var paddle = new Template("paddle", o =>
+        {
+            o.Tag = "paddle";
+            o.Transform.LocalScale = new Vector3(1.3f, 0.26f, 1f);
+            o.Add(new ShapeRenderer { Kind = ShapeKind.Rect, Roundness = 1f, Color = Palette.Yellow, Size = Vector2.One, SortingOrder = 1 });
+            o.Add(new BoxCollider { Size = Vector2.One, IsTrigger = true });
+            o.Add(new Paddle { speed = 4f });
+        });
+        scene.Create("pongManager").Add(new pongManager { ball = ball, paddle = paddle });
+
+        var exit = Layout.Button(scene, "selectMiniGames", new RectF(16, 440, 80, 80), "", () => Screens.Load(ScreenNames.MiniGames), Palette.Coral);
+        exit.Picture = Pictures.Home;
+        exit.Roundness = 1f;
+        // Each player's keys, read from that player's side of the table.
+        var top = Layout.Label(scene, "topHint", new RectF(120, 800, 300, 40), "Üst oyuncu: A / D", 24f, Color.Rgb(0xFFFFFF, 170));
+        top.Rotation = 180f;
+        Layout.Label(scene, "bottomHint", new RectF(120, 120, 300, 40), "Alt oyuncu: ← / →", 24f, Color.Rgb(0xFFFFFF, 170));
+    }
+
+    private static readonly Picture TablePicture = new Picture("pongTable")
+        .Rect(-0.5f, -0.003f, 1f, 0.006f, Line)
+        .Ring(0f, 0f, 0.12f, 0.13f, 0f, 360f, Line)
+        .Rect(-0.49f, -0.495f, 0.005f, 0.99f, Line)
+        .Rect(0.485f, -0.495f, 0.005f, 0.99f, Line);
+
+    private static readonly Picture BallPicture = new Picture("pongBall")
+        .Circle(0f, 0f, 0.5f, Color.White)
+        .Circle(-0.15f, 0.15f, 0.15f, Color.Rgb(0xFFFFFF, 255))
+        .Ring(0f, 0f, 0.42f, 0.5f, 0f, 360f, Palette.Coral);
 }

@@ -1,0 +1,75 @@
+using System.Diagnostics;
+using Kivo.Engine;
+using Kivo.Engine.Hosting;
+
+namespace Kivo.Desktop;
+
+/// Runs the game in the window. Play() is the real loop: device input, frames of measured length
+/// paced at 60 a second, drawing after each frame. With a script the automation driver runs the
+/// same headless frames (fixed 1/60 s, scripted input) and every frame is drawn, so `shot` saves
+/// what a child would see.
+public sealed class DesktopHost : HeadlessHost
+{
+    private const double FramePeriod = 1.0 / 60.0;
+    /// The longest frame the game is told about; a stall (a dragged window) does not jump the game ahead.
+    private const float MaxFrameSeconds = 0.1f;
+    private readonly DesktopWindow _window;
+    private readonly RaylibInput _input = new();
+    private readonly InputFrame _frame = new();
+
+    public DesktopHost(GameDefinition game, GameServices services, DesktopWindow window) : base(game, services)
+    {
+        _window = window;
+        _window.Draw(Runtime.Scene, Runtime.Services.Ads.View, default);
+    }
+
+    /// Plays until the window is closed or the game quits.
+    public void Play()
+    {
+        var clock = Stopwatch.StartNew();
+        double last = 0, next = 0;
+        while (!_window.CloseRequested && !Runtime.QuitRequested)
+        {
+            _input.Fill(_frame);
+            if (_input.FullScreenRequested) _window.ToggleFullScreen();
+            double now = clock.Elapsed.TotalSeconds;
+            float dt = (float)Math.Clamp(now - last, 0.0, MaxFrameSeconds);
+            last = now;
+            Runtime.Frame(_frame, dt);
+            Runtime.Services.Audio.Tick();
+            var p = _input.Pointer;
+            _window.Draw(Runtime.Scene, Runtime.Services.Ads.View, new PointerView(true, p.Position, p.ButtonDown));
+            var fit = _window.Fit;
+            _input.Drain(fit);
+            // Wait for the next frame while still reading the devices, so a quick click between
+            // two frames is not lost.
+            next = Math.Max(next + FramePeriod, clock.Elapsed.TotalSeconds - FramePeriod);
+            while (clock.Elapsed.TotalSeconds < next - 0.0015)
+            {
+                Thread.Sleep(1);
+                Raylib_cs.Raylib.PollInputEvents();
+                _input.Drain(fit);
+            }
+        }
+    }
+
+    /// A scripted frame: drawn, and the real devices read and set aside.
+    protected override void AfterFrame()
+    {
+        Runtime.Services.Audio.Tick();
+        _window.Draw(Runtime.Scene, Runtime.Services.Ads.View, default);
+        _input.Drain(_window.Fit);
+        _input.Discard();
+        if (_window.CloseRequested) Screens.Quit();
+    }
+
+    /// Saves the canvas as last drawn.
+    public override void Shot(string file)
+    {
+        if (!file.EndsWith(".png", StringComparison.OrdinalIgnoreCase)) throw new DriverException($"shot needs a .png file: '{file}'");
+        var full = Path.GetFullPath(file);
+        var dir = Path.GetDirectoryName(full);
+        if (dir != null && !Directory.Exists(dir)) throw new DriverException($"no folder for the shot: '{file}'");
+        if (!_window.SaveCanvas(full)) throw new DriverException($"cannot write the shot: '{file}'");
+    }
+}

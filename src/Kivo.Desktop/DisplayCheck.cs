@@ -1,0 +1,49 @@
+using System.Net.Sockets;
+
+namespace Kivo.Desktop;
+
+/// Whether an X11 display can be reached. Raylib's window (X11 only) takes the whole process down
+/// when there is none, so the host asks first and explains instead.
+public static class DisplayCheck
+{
+    /// Null when a display is reachable, or the reason there is none.
+    public static string? Problem(string? display)
+    {
+        if (string.IsNullOrWhiteSpace(display))
+            return "no display: DISPLAY is not set (the window needs an X11 display; run with --headless --script FILE, or under xvfb-run)";
+        // ":N", ":N.S", "unix:N" are local sockets; "host:N" is TCP; other forms are left to the system.
+        int colon = display.LastIndexOf(':');
+        if (colon < 0) return $"no display: DISPLAY '{display}' is not of the form [host]:N";
+        var host = display[..colon];
+        var numberPart = display[(colon + 1)..];
+        int dot = numberPart.IndexOf('.');
+        if (dot >= 0) numberPart = numberPart[..dot];
+        if (!int.TryParse(numberPart, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out int number))
+            return $"no display: DISPLAY '{display}' is not of the form [host]:N";
+        if (host.StartsWith('/')) return null; // a launchd-style socket path: trust it
+        if (host.Length == 0 || host == "unix")
+        {
+            var path = $"/tmp/.X11-unix/X{number}";
+            if (TryUnix(path) || TryUnix("\0" + path)) return null;
+            return $"no display: nothing answers on DISPLAY '{display}'";
+        }
+        try
+        {
+            using var tcp = new TcpClient();
+            if (tcp.ConnectAsync(host, 6000 + number).Wait(TimeSpan.FromSeconds(2))) return null;
+        }
+        catch (Exception) { }
+        return $"no display: nothing answers on DISPLAY '{display}'";
+    }
+
+    private static bool TryUnix(string path)
+    {
+        try
+        {
+            using var s = new Socket(AddressFamily.Unix, SocketType.Stream, ProtocolType.Unspecified);
+            s.Connect(new UnixDomainSocketEndPoint(path));
+            return true;
+        }
+        catch (Exception) { return false; }
+    }
+}

@@ -1,0 +1,100 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Kivo.Desktop;
+
+/// The committed TTF faces (regular and bold) as raylib font atlases at a few sizes, made on first
+/// use. Each atlas holds an explicit list of codepoints: without it Turkish letters would show as "?".
+public sealed class FontSet : IDisposable
+{
+    /// Atlas heights in pixels; text is drawn from the nearest one at or above its size.
+    public static readonly int[] Sizes = { 16, 24, 32, 44, 60, 84, 120 };
+
+    private readonly byte[] _regular;
+    private readonly byte[] _bold;
+    private readonly FontFace?[] _faces = new FontFace?[Sizes.Length * 2];
+
+    public FontSet(string fontFolder)
+    {
+        _regular = File.ReadAllBytes(Path.Combine(fontFolder, "DejaVuSans.ttf"));
+        _bold = File.ReadAllBytes(Path.Combine(fontFolder, "DejaVuSans-Bold.ttf"));
+    }
+
+    /// Where the fonts sit beside the executable.
+    public static string DefaultFolder => Path.Combine(AppContext.BaseDirectory, "assets", "fonts");
+
+    /// Every character the game's texts use: ASCII, Latin-1, Latin Extended-A (ç ğ ı İ ö ş ü …) and a few symbols.
+    public static int[] Codepoints()
+    {
+        var list = new List<int>();
+        for (int c = 0x20; c <= 0x7E; c++) list.Add(c);
+        for (int c = 0xA0; c <= 0xFF; c++) list.Add(c);
+        for (int c = 0x100; c <= 0x17F; c++) list.Add(c);
+        list.AddRange(new[]
+        {
+            0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x20BA, 0x2212,
+            0x2190, 0x2191, 0x2192, 0x2193, 0x232B, 0x2713, 0x2714, 0x2717, 0x2718, 0x2605, 0x2606,
+            0x2665, 0x2764, 0x266A, 0x266B, 0x263A, 0x25B6, 0x25C0, 0x25CF, 0x25A0, 0x2630,
+        });
+        return list.ToArray();
+    }
+
+    public FontFace Get(bool bold, float px)
+    {
+        int i = 0;
+        while (i < Sizes.Length - 1 && Sizes[i] < px * 0.95f) i++;
+        int slot = i + (bold ? Sizes.Length : 0);
+        return _faces[slot] ??= new FontFace(bold ? _bold : _regular, Sizes[i]);
+    }
+
+    public void Dispose()
+    {
+        foreach (var f in _faces) f?.Dispose();
+        Array.Clear(_faces);
+    }
+}
+
+/// One atlas: glyph metrics for measuring and raylib drawing of single codepoints.
+public sealed unsafe class FontFace : IDisposable
+{
+    private readonly Dictionary<int, int> _index = new();
+    private readonly int _fallback;
+
+    internal FontFace(byte[] ttf, int size)
+    {
+        var cps = FontSet.Codepoints();
+        Font = Raylib.LoadFontFromMemory(".ttf", ttf, size, cps, cps.Length);
+        Raylib.SetTextureFilter(Font.Texture, TextureFilter.Bilinear);
+        BaseSize = Font.BaseSize > 0 ? Font.BaseSize : size;
+        for (int i = 0; i < Font.GlyphCount; i++) _index[Font.Glyphs[i].Value] = i;
+        _fallback = _index.TryGetValue('?', out var q) ? q : 0;
+    }
+
+    public Font Font { get; private set; }
+    public int BaseSize { get; }
+
+    public bool Has(int codepoint) => _index.ContainsKey(codepoint);
+
+    /// Horizontal advance of a codepoint at a pixel size.
+    public float Advance(int codepoint, float size)
+    {
+        if (Font.GlyphCount == 0) return size * 0.5f;
+        int i = _index.TryGetValue(codepoint, out var g) ? g : _fallback;
+        var glyph = Font.Glyphs[i];
+        float adv = glyph.AdvanceX != 0 ? glyph.AdvanceX : Font.Recs[i].Width;
+        return adv * size / BaseSize;
+    }
+
+    /// Draws a codepoint with the top-left of its line box at a render-target point (y down).
+    public void Draw(int codepoint, Vector2 topLeft, float size, Color color)
+    {
+        if (codepoint == ' ' || Font.GlyphCount == 0) return;
+        Raylib.DrawTextCodepoint(Font, _index.ContainsKey(codepoint) ? codepoint : '?', topLeft, size, color);
+    }
+
+    public void Dispose()
+    {
+        if (Font.GlyphCount > 0) Raylib.UnloadFont(Font);
+        Font = default;
+    }
+}

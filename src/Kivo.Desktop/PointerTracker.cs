@@ -1,0 +1,93 @@
+using System.Numerics;
+using Kivo.Engine;
+
+namespace Kivo.Desktop;
+
+/// Turns mouse button samples into finger 0 of the touch input: Began, Moved, Stationary, Ended.
+/// The button is sampled several times a frame; a press and release that both fall between two
+/// frames still reach the game, as Began in one frame and Ended in the next.
+public sealed class PointerTracker
+{
+    private const int Capacity = 16;
+    private readonly (bool Down, Vector2 Position)[] _edges = new (bool, Vector2)[Capacity];
+    private int _edgeCount;
+    private bool _sampledDown;
+    private Vector2 _position;
+    private bool _active;
+    private bool _endPending;
+    private Vector2 _lastReported;
+
+    /// Whether the game sees the pointer down (from its Began to its Ended).
+    public bool Active => _active;
+    /// The latest sampled position, in canvas pixels.
+    public Vector2 Position => _position;
+    public bool ButtonDown => _sampledDown;
+
+    /// Records the button and position (canvas pixels) as read from the device now.
+    public void Sample(bool down, Vector2 canvasPosition)
+    {
+        _position = canvasPosition;
+        if (down == _sampledDown) return;
+        _sampledDown = down;
+        if (_edgeCount < Capacity) _edges[_edgeCount++] = (down, canvasPosition);
+    }
+
+    /// The touch of finger 0 for the next frame, if the pointer is down or was just released.
+    public bool Next(out Touch touch)
+    {
+        touch = default;
+        if (_active && _endPending)
+        {
+            _active = false;
+            _endPending = false;
+            touch = new Touch(0, _lastReported, TouchPhase.Ended);
+            return true;
+        }
+        if (!_active)
+        {
+            int down = IndexOf(true, 0);
+            if (down < 0) { _edgeCount = 0; return false; }
+            var at = _edges[down].Position;
+            int up = IndexOf(false, down + 1);
+            Consume(up >= 0 ? up + 1 : down + 1);
+            _active = true;
+            _endPending = up >= 0;
+            _lastReported = at;
+            touch = new Touch(0, at, TouchPhase.Began);
+            return true;
+        }
+        int release = IndexOf(false, 0);
+        if (release >= 0)
+        {
+            var at = _edges[release].Position;
+            Consume(release + 1);
+            _active = false;
+            touch = new Touch(0, at, TouchPhase.Ended);
+            return true;
+        }
+        if (!_sampledDown)
+        {
+            // The release was never seen (the window lost the pointer): end the touch where it is.
+            _active = false;
+            touch = new Touch(0, _position, TouchPhase.Ended);
+            return true;
+        }
+        var phase = _position == _lastReported ? TouchPhase.Stationary : TouchPhase.Moved;
+        _lastReported = _position;
+        touch = new Touch(0, _position, phase);
+        return true;
+    }
+
+    private int IndexOf(bool down, int from)
+    {
+        for (int i = from; i < _edgeCount; i++) if (_edges[i].Down == down) return i;
+        return -1;
+    }
+
+    private void Consume(int n)
+    {
+        int keep = _edgeCount - n;
+        for (int i = 0; i < keep; i++) _edges[i] = _edges[i + n];
+        _edgeCount = keep;
+    }
+}

@@ -1,0 +1,175 @@
+using System.Diagnostics;
+using Kivo.Engine.Audio;
+using Kivo.Engine.Services;
+using Raylib_cs;
+
+namespace Kivo.Desktop;
+
+/// Plays clips through raylib. Each clip is loaded once (PCM → WAV bytes → wave → sound); every
+/// source gets its own alias of its clip, and one-shots take a free alias from a small pool so they
+/// can overlap. Looping sources are restarted when they end (Tick, once a frame). Without a sound
+/// device the game runs silent: one log line, and playing only keeps time so IsPlaying still tells
+/// the truth.
+public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
+{
+    private const int MaxOneShotsPerClip = 6;
+    private readonly bool _ready;
+    private readonly Dictionary<AudioClip, ClipSounds> _clips = new();
+    private readonly Dictionary<AudioSource, SourceState> _sources = new();
+    private readonly List<SourceState> _looping = new();
+    private readonly Stopwatch _clock = Stopwatch.StartNew();
+
+    private sealed class ClipSounds
+    {
+        public Sound Main;
+        public readonly List<Sound> OneShots = new();
+    }
+
+    private sealed class SourceState
+    {
+        public AudioClip? Clip;
+        public Sound Sound;
+        public bool HasSound, Playing, Paused, Loop;
+        public double StartedAt, PausedAt;
+    }
+
+    public RaylibAudioDevice(ILogSink log)
+    {
+        Raylib.InitAudioDevice();
+        _ready = Raylib.IsAudioDeviceReady();
+        if (!_ready) log.Write("audio: no sound device; playing silent");
+    }
+
+    public bool Ready => _ready;
+    private double Now => _clock.Elapsed.TotalSeconds;
+
+    private ClipSounds? Load(AudioClip clip)
+    {
+        if (!_ready) return null;
+        if (_clips.TryGetValue(clip, out var cs)) return cs;
+        var wave = Raylib.LoadWaveFromMemory(".wav", WavBytes.Of(clip.Samples, clip.SampleRate));
+        cs = new ClipSounds { Main = Raylib.LoadSoundFromWave(wave) };
+        Raylib.UnloadWave(wave);
+        _clips[clip] = cs;
+        return cs;
+    }
+
+    private SourceState StateOf(AudioSource source)
+    {
+        if (!_sources.TryGetValue(source, out var st))
+        {
+            st = new SourceState();
+            _sources[source] = st;
+        }
+        return st;
+    }
+
+    public void Play(AudioSource source, bool fromStart)
+    {
+        var clip = source.Clip;
+        if (clip == null) return;
+        var st = StateOf(source);
+        if (!ReferenceEquals(st.Clip, clip)) { Release(st); st.Clip = clip; fromStart = true; }
+        st.Loop = source.Loop;
+        if (st.Loop && !_looping.Contains(st)) _looping.Add(st);
+        if (!st.HasSound && Load(clip) is { } cs)
+        {
+            st.Sound = Raylib.LoadSoundAlias(cs.Main);
+            st.HasSound = true;
+        }
+        bool resume = !fromStart && st.Paused;
+        if (resume) st.StartedAt += Now - st.PausedAt;
+        else st.StartedAt = Now;
+        st.Playing = true;
+        st.Paused = false;
+        if (!st.HasSound) return;
+        Raylib.SetSoundVolume(st.Sound, Math.Clamp(source.Volume, 0f, 1f));
+        if (resume) Raylib.ResumeSound(st.Sound);
+        else { Raylib.StopSound(st.Sound); Raylib.PlaySound(st.Sound); }
+    }
+
+    public void Pause(AudioSource source)
+    {
+        if (!_sources.TryGetValue(source, out var st) || !st.Playing) return;
+        st.Playing = false;
+        st.Paused = true;
+        st.PausedAt = Now;
+        if (st.HasSound) Raylib.PauseSound(st.Sound);
+    }
+
+    public void Stop(AudioSource source)
+    {
+        if (!_sources.Remove(source, out var st)) return;
+        _looping.Remove(st);
+        Release(st);
+    }
+
+    private void Release(SourceState st)
+    {
+        st.Playing = st.Paused = false;
+        if (!st.HasSound) return;
+        Raylib.StopSound(st.Sound);
+        Raylib.UnloadSoundAlias(st.Sound);
+        st.HasSound = false;
+    }
+
+    public void PlayOneShot(AudioSource source, AudioClip clip, float volume)
+    {
+        var cs = Load(clip);
+        if (cs == null) return;
+        Sound? free = null;
+        foreach (var s in cs.OneShots)
+            if (!Raylib.IsSoundPlaying(s)) { free = s; break; }
+        if (free == null)
+        {
+            if (cs.OneShots.Count >= MaxOneShotsPerClip) free = cs.OneShots[0];
+            else { free = Raylib.LoadSoundAlias(cs.Main); cs.OneShots.Add(free.Value); }
+        }
+        Raylib.SetSoundVolume(free.Value, Math.Clamp(volume, 0f, 1f));
+        Raylib.StopSound(free.Value);
+        Raylib.PlaySound(free.Value);
+    }
+
+    public bool IsPlaying(AudioSource source)
+    {
+        if (!_sources.TryGetValue(source, out var st) || !st.Playing || st.Clip == null) return false;
+        if (st.Loop) return true;
+        if (st.HasSound) return Raylib.IsSoundPlaying(st.Sound);
+        return Now - st.StartedAt < st.Clip.Length;
+    }
+
+    public void StopAll()
+    {
+        foreach (var st in _sources.Values) Release(st);
+        _sources.Clear();
+        _looping.Clear();
+        foreach (var cs in _clips.Values)
+            foreach (var s in cs.OneShots) Raylib.StopSound(s);
+    }
+
+    /// Restarts looping sources whose clip has ended.
+    public void Tick()
+    {
+        for (int i = 0; i < _looping.Count; i++)
+        {
+            var st = _looping[i];
+            if (!st.Playing || !st.HasSound) continue;
+            if (!Raylib.IsSoundPlaying(st.Sound)) Raylib.PlaySound(st.Sound);
+        }
+    }
+
+    public void Dispose()
+    {
+        StopAll();
+        if (_ready)
+        {
+            foreach (var cs in _clips.Values)
+            {
+                foreach (var s in cs.OneShots) Raylib.UnloadSoundAlias(s);
+                Raylib.UnloadSound(cs.Main);
+            }
+            _clips.Clear();
+            Raylib.CloseAudioDevice();
+        }
+    }
+}

@@ -1,0 +1,74 @@
+using System.Numerics;
+using Kivo.Engine;
+using Raylib_cs;
+using Key = Kivo.Engine.Key;
+
+namespace Kivo.Desktop;
+
+/// Reads the mouse and keyboard from raylib into the engine's input frame. Raylib empties its
+/// key and character queues on every event poll, so they are drained after each poll (Drain)
+/// and handed to the game once per frame (Fill). Nothing here allocates in a steady frame.
+public sealed class RaylibInput
+{
+    private readonly PointerTracker _pointer = new();
+    private readonly List<Key> _pressed = new(32);
+    private readonly List<char> _typed = new(32);
+    private readonly char[] _batchChars = new char[32];
+
+    public PointerTracker Pointer => _pointer;
+    /// Set by Fill when F11 was pressed in this frame.
+    public bool FullScreenRequested { get; private set; }
+
+    /// Reads what raylib gathered in its last event poll. Call after every poll.
+    public void Drain(CanvasFit fit)
+    {
+        int chars = 0;
+        int cp;
+        while ((cp = Raylib.GetCharPressed()) != 0)
+        {
+            if (cp > 0xFFFF || cp < 0x20) continue;
+            if (chars < _batchChars.Length) _batchChars[chars++] = (char)cp;
+            if (_typed.Count < 64) _typed.Add((char)cp);
+        }
+        int key;
+        while ((key = Raylib.GetKeyPressed()) != 0)
+        {
+            var k = KeyMap.ToEngine(key);
+            if (k != Key.None && _pressed.Count < 64) _pressed.Add(k);
+            // Keypad digits type their digit even where the system sends no character for them.
+            char digit = KeyMap.KeypadDigit(key);
+            if (digit != '\0' && Array.IndexOf(_batchChars, digit, 0, chars) < 0 && _typed.Count < 64) _typed.Add(digit);
+        }
+        var mouse = Raylib.GetMousePosition();
+        _pointer.Sample(Raylib.IsMouseButtonDown(MouseButton.Left), fit.WindowToCanvas(mouse));
+    }
+
+    /// Moves everything gathered since the last frame into the frame the game runs next.
+    public void Fill(InputFrame frame)
+    {
+        frame.ClearEvents();
+        Array.Clear(frame.Held);
+        foreach (var (r, e) in KeyMap.All)
+            if (Raylib.IsKeyDown(r)) frame.Held[(int)e] = true;
+        FullScreenRequested = false;
+        for (int i = 0; i < _pressed.Count; i++)
+        {
+            frame.Pressed.Add(_pressed[i]);
+            if (_pressed[i] == Key.F11) FullScreenRequested = true;
+        }
+        _pressed.Clear();
+        frame.Typed.AddRange(_typed);
+        _typed.Clear();
+        if (_pointer.Next(out var touch)) frame.Touches.Add(touch);
+    }
+
+    /// Forgets what was gathered (the scripted run drives the game, not the devices).
+    public void Discard()
+    {
+        _pressed.Clear();
+        _typed.Clear();
+        _pointer.Next(out _);
+    }
+
+    public Vector2 PointerPosition => _pointer.Position;
+}

@@ -1,0 +1,104 @@
+using System.Numerics;
+using Kivo.Engine;
+using Kivo.Engine.Ads;
+
+namespace Kivo.Desktop;
+
+/// What the renderer knows of the pointer, for hover and pressed looks (none in scripted runs).
+public readonly record struct PointerView(bool Present, Vector2 Position, bool Down);
+
+/// Draws a loaded screen on the canvas: its backdrop, its world objects through the camera, its
+/// widgets, then the ads. Reads the scene only; the update code never calls it.
+public sealed class SceneRenderer
+{
+    private readonly Painter _painter;
+    private readonly TextPainter _text;
+    private readonly PictureDrawer _pictures;
+    private readonly WidgetRenderer _widgets;
+    private readonly AdRenderer _ads;
+    private readonly int _w, _h;
+    private (int Order, long Seq, ShapeRenderer Shape)[] _sorted = new (int, long, ShapeRenderer)[256];
+
+    public SceneRenderer(FontSet fonts, int canvasWidth, int canvasHeight)
+    {
+        _w = canvasWidth;
+        _h = canvasHeight;
+        _painter = new Painter(canvasHeight);
+        _text = new TextPainter(fonts, canvasHeight);
+        _pictures = new PictureDrawer(_painter, _text);
+        _widgets = new WidgetRenderer(_painter, _text, _pictures);
+        _ads = new AdRenderer(_painter, _text, canvasWidth, canvasHeight);
+    }
+
+    public void Draw(Scene? scene, AdView? ads, PointerView pointer, double realTime)
+    {
+        if (scene == null)
+        {
+            _painter.Gradient(0, 0, _w, _h, Kivo.Engine.Color.Rgb(0x8FD3FF), Kivo.Engine.Color.Rgb(0xFFF3D6));
+            return;
+        }
+        DrawBackdrop(scene);
+        DrawWorld(scene);
+        _widgets.Draw(scene, pointer, realTime);
+        if (ads != null) _ads.Draw(ads);
+    }
+
+    private void DrawBackdrop(Scene scene)
+    {
+        var objects = scene.Objects;
+        for (int i = 0; i < objects.Count; i++)
+        {
+            var o = objects[i];
+            if (!o.ActiveInHierarchy) continue;
+            var b = o.GetComponent<Backdrop>();
+            if (b == null) continue;
+            _painter.Gradient(0, 0, _w, _h, b.Top, b.Bottom);
+            if (b.Decoration != null)
+                _pictures.Draw(b.Decoration, Affine.Place(new Vector2(_w / 2f, _h / 2f), new Vector2(_w, _h), 0f), Kivo.Engine.Color.White);
+            return;
+        }
+        // A screen without a backdrop still gets the warm default sky.
+        _painter.Gradient(0, 0, _w, _h, Kivo.Engine.Color.Rgb(0x8FD3FF), Kivo.Engine.Color.Rgb(0xFFF3D6));
+    }
+
+    private void DrawWorld(Scene scene)
+    {
+        var objects = scene.Objects;
+        int n = 0;
+        for (int i = 0; i < objects.Count; i++)
+        {
+            var o = objects[i];
+            if (!o.ActiveInHierarchy) continue;
+            var r = o.GetComponent<ShapeRenderer>();
+            if (r == null || !r.Visible) continue;
+            if (n == _sorted.Length) Array.Resize(ref _sorted, n * 2);
+            _sorted[n++] = (r.SortingOrder, i, r);
+        }
+        if (n == 0) return;
+        Array.Sort(_sorted, 0, n, OrderComparer.Instance);
+        var cam = scene.Camera;
+        float ppu = cam.PixelsPerUnit;
+        for (int i = 0; i < n; i++)
+        {
+            var r = _sorted[i].Shape;
+            var t = r.GameObject.Transform;
+            var scale = t.LossyScale;
+            var centre = cam.WorldToScreenPoint(t.Position);
+            var size = new Vector2(r.Size.X * scale.X * ppu, r.Size.Y * scale.Y * ppu);
+            var place = Affine.Place(centre, size, t.Rotation);
+            if (r.Picture != null) _pictures.Draw(r.Picture, place, r.Color);
+            else _pictures.DrawPlain(r.Kind, place, r.Color, r.Roundness);
+        }
+        Array.Clear(_sorted, 0, n);
+    }
+
+    private sealed class OrderComparer : IComparer<(int Order, long Seq, ShapeRenderer Shape)>
+    {
+        public static readonly OrderComparer Instance = new();
+        public int Compare((int Order, long Seq, ShapeRenderer Shape) a, (int Order, long Seq, ShapeRenderer Shape) b)
+        {
+            int c = a.Order.CompareTo(b.Order);
+            return c != 0 ? c : a.Seq.CompareTo(b.Seq);
+        }
+    }
+}

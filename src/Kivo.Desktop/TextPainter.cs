@@ -1,0 +1,199 @@
+using System.Numerics;
+using Kivo.Engine.UI;
+using Raylib_cs;
+using EColor = Kivo.Engine.Color;
+
+namespace Kivo.Desktop;
+
+/// Text broken into lines for a width, with the size it was fitted at. Kept per widget and
+/// remade only when the text, size or box changes, so steady frames measure nothing.
+public sealed class TextLayout
+{
+    internal string? Text;
+    internal float RequestedSize, BoxW, BoxH;
+    internal bool Bold, Wrap;
+    internal readonly List<(int Start, int Length, float Width)> Lines = new(4);
+    /// The size the text is drawn at: the requested size, or smaller when it would not fit its box.
+    public float Size { get; internal set; }
+    public float LineHeight => Size * 1.18f;
+    public int LineCount => Lines.Count;
+}
+
+/// Measures, wraps and draws text with the font atlases; characters are drawn one by one, so no
+/// string is made while drawing.
+public sealed class TextPainter
+{
+    private readonly FontSet _fonts;
+    private readonly float _height;
+
+    public TextPainter(FontSet fonts, int canvasHeight)
+    {
+        _fonts = fonts;
+        _height = canvasHeight;
+    }
+
+    public FontSet Fonts => _fonts;
+
+    /// Width of text[start..start+length] at a size.
+    public float Measure(string text, int start, int length, float size, bool bold)
+    {
+        var face = _fonts.Get(bold, size);
+        float w = 0;
+        int end = start + length;
+        for (int i = start; i < end; i++)
+        {
+            int cp = NextCodepoint(text, ref i, end);
+            w += face.Advance(cp, size);
+        }
+        return w;
+    }
+
+    private static int NextCodepoint(string s, ref int i, int end)
+    {
+        char c = s[i];
+        if (char.IsHighSurrogate(c) && i + 1 < end && char.IsLowSurrogate(s[i + 1]))
+        {
+            int cp = char.ConvertToUtf32(c, s[i + 1]);
+            i++;
+            return cp;
+        }
+        return c;
+    }
+
+    /// Lays text out in a box (canvas pixels): wrapped at spaces when asked, and shrunk (down to about a third of its
+    /// size) when it would not fit. Does nothing when nothing changed since the last call.
+    public void Fit(TextLayout layout, string text, float size, bool bold, float boxW, float boxH, bool wrap)
+    {
+        if (ReferenceEquals(layout.Text, text) && layout.RequestedSize == size && layout.Bold == bold
+            && layout.BoxW == boxW && layout.BoxH == boxH && layout.Wrap == wrap) return;
+        layout.Text = text;
+        layout.RequestedSize = size;
+        layout.Bold = bold;
+        layout.BoxW = boxW;
+        layout.BoxH = boxH;
+        layout.Wrap = wrap;
+        float s = MathF.Max(1f, size);
+        for (int attempt = 0; attempt < 6; attempt++)
+        {
+            Break(layout, text, s, bold, wrap ? boxW : float.MaxValue);
+            layout.Size = s;
+            float widest = 0;
+            foreach (var l in layout.Lines) widest = MathF.Max(widest, l.Width);
+            float h = layout.Lines.Count * s * 1.18f;
+            bool fits = (boxW <= 0 || widest <= boxW + 0.5f) && (boxH <= 0 || h <= boxH * 1.05f + 0.5f);
+            if (fits || s <= size * 0.35f) break;
+            float k = 1f;
+            if (boxW > 0 && widest > boxW) k = MathF.Min(k, boxW / widest);
+            if (boxH > 0 && h > boxH) k = MathF.Min(k, boxH * 1.05f / h);
+            s = MathF.Max(size * 0.35f, s * MathF.Min(0.95f, MathF.Max(k, 0.8f)));
+        }
+    }
+
+    private void Break(TextLayout layout, string text, float size, bool bold, float maxW)
+    {
+        layout.Lines.Clear();
+        int lineStart = 0;
+        int n = text.Length;
+        while (lineStart <= n)
+        {
+            int nl = text.IndexOf('\n', lineStart);
+            int paraEnd = nl < 0 ? n : nl;
+            BreakParagraph(layout, text, lineStart, paraEnd, size, bold, maxW);
+            if (nl < 0) break;
+            lineStart = nl + 1;
+        }
+    }
+
+    private void BreakParagraph(TextLayout layout, string text, int start, int end, float size, bool bold, float maxW)
+    {
+        var face = _fonts.Get(bold, size);
+        int lineStart = start, lastSpace = -1;
+        float width = 0, widthAtSpace = 0;
+        for (int i = start; i < end; i++)
+        {
+            int at = i;
+            int cp = NextCodepoint(text, ref i, end);
+            if (cp == ' ') { lastSpace = at; widthAtSpace = width; }
+            float adv = face.Advance(cp, size);
+            if (width + adv > maxW && at > lineStart)
+            {
+                if (lastSpace > lineStart)
+                {
+                    layout.Lines.Add((lineStart, lastSpace - lineStart, widthAtSpace));
+                    lineStart = lastSpace + 1;
+                    width = Measure(text, lineStart, at - lineStart, size, bold);
+                }
+                else
+                {
+                    // A word longer than the box breaks where it must.
+                    layout.Lines.Add((lineStart, at - lineStart, width));
+                    lineStart = at;
+                    width = 0;
+                }
+                lastSpace = -1;
+            }
+            width += adv;
+        }
+        layout.Lines.Add((lineStart, end - lineStart, width));
+    }
+
+    /// Draws a laid-out text in a canvas box, centred vertically, aligned horizontally.
+    public void Draw(TextLayout layout, RectF box, TextAlign align, EColor color, bool shadow = false)
+    {
+        if (layout.Text == null || color.A == 0) return;
+        float lh = layout.LineHeight;
+        float total = layout.Lines.Count * lh - (lh - layout.Size);
+        float top = box.Y + box.H / 2f + total / 2f; // canvas y of the first line's top
+        for (int li = 0; li < layout.Lines.Count; li++)
+        {
+            var (start, length, width) = layout.Lines[li];
+            float x = align switch
+            {
+                TextAlign.Left => box.X,
+                TextAlign.Right => box.X + box.W - width,
+                _ => box.X + (box.W - width) / 2f,
+            };
+            float y = top - li * lh;
+            if (shadow) Run(layout.Text, start, length, x + 2f, y - 2.5f, layout.Size, layout.Bold, new EColor(0, 0, 0, (byte)(color.A * 0.35f)));
+            Run(layout.Text, start, length, x, y, layout.Size, layout.Bold, color);
+        }
+    }
+
+    /// Draws one line of text centred on a canvas point, turned by degrees (anticlockwise) about that point.
+    public void DrawCentered(string text, Vector2 centre, float size, bool bold, EColor color, float degrees = 0f)
+    {
+        if (string.IsNullOrEmpty(text) || color.A == 0 || size < 1f) return;
+        float w = Measure(text, 0, text.Length, size, bold);
+        bool turned = MathF.Abs(degrees) > 0.01f;
+        if (turned) BeginTurn(centre, degrees);
+        Run(text, 0, text.Length, centre.X - w / 2f, centre.Y + size / 2f, size, bold, color);
+        if (turned) EndTurn();
+    }
+
+    /// Turns everything drawn until EndTurn by degrees (anticlockwise on the canvas) about a canvas point.
+    public void BeginTurn(Vector2 pivot, float degrees)
+    {
+        Rlgl.PushMatrix();
+        Rlgl.Translatef(pivot.X, _height - pivot.Y, 0);
+        Rlgl.Rotatef(-degrees, 0, 0, 1);
+        Rlgl.Translatef(-pivot.X, -(_height - pivot.Y), 0);
+    }
+
+    public void EndTurn() => Rlgl.PopMatrix();
+
+    /// Draws text[start..start+length] with the top-left of its line at canvas (x, topY).
+    private void Run(string text, int start, int length, float x, float topY, float size, bool bold, EColor color)
+    {
+        var face = _fonts.Get(bold, size);
+        var c = Painter.ToRaylib(color);
+        float pen = x;
+        float y = _height - topY;
+        int end = start + length;
+        for (int i = start; i < end; i++)
+        {
+            int cp = NextCodepoint(text, ref i, end);
+            face.Draw(cp, new Vector2(pen, y), size, c);
+            pen += face.Advance(cp, size);
+        }
+    }
+}

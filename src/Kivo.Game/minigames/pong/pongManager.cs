@@ -1,0 +1,43 @@
+using Kivo.Engine;
+
+namespace Kivo.Game.minigames.pong;
+
+#pragma warning disable IDE1006
+/// Serves the ball and the two paddles at the first frame; serves a fresh ball from the centre a
+/// second after the ball has left the table, so a missed ball never leaves the screen dead.
+public sealed class pongManager : Behaviour
+{
+    public Template? ball;
+    public Template? paddle;
+    /// Seconds between the ball leaving the visible table and the next serve.
+    public float serveDelay = 1f;
+
+    private GameObject? _ball;
+    private float _outFor;
+    private float _halfHeight;
+
+    internal GameObject? CurrentBall => _ball;
+
+    protected override void Start()
+    {
+        _ball = Instantiate(ball!);
+        var top = Instantiate(paddle!);
+        top.GetComponent<Paddle>()!.Init(true);
+        var bottom = Instantiate(paddle!);
+        bottom.GetComponent<Paddle>()!.Init(false);
+        _halfHeight = Screens.Current!.Camera.ScreenToWorldPoint(new System.Numerics.Vector2(Screens.Width, Screens.Height)).Y;
+    }
+
+    protected override void Update()
+    {
+        if (_ball == null) return;
+        var b = _ball.GetComponent<Ball>()!;
+        float y = _ball.Transform.Position.Y;
+        if (MathF.Abs(y) <= _halfHeight + b.radius) { _outFor = 0f; return; }
+        _outFor += Clock.DeltaTime;
+        if (_outFor < serveDelay) return;
+        _outFor = 0f;
+        Destroy(_ball);
+        _ball = Instantiate(ball!, System.Numerics.Vector3.Zero);
+    }
+}

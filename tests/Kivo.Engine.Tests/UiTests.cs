@@ -1,0 +1,128 @@
+using System.Numerics;
+using Kivo.Engine.UI;
+
+namespace Kivo.Engine.Tests;
+
+public class UiTests
+{
+    [Fact]
+    public void TheTopmostVisibleWidgetWinsAPress()
+    {
+        var clicks = new List<string>();
+        GameObject? topObj = null;
+        var host = TestGame.Host(r => r.Add("a", s =>
+        {
+            s.Create("under").Add(new Button { Rect = new RectF(0, 0, 200, 200) }).AddListener(() => clicks.Add("under"));
+            topObj = s.Create("over");
+            topObj.Add(new Button { Rect = new RectF(50, 50, 100, 100) }).AddListener(() => clicks.Add("over"));
+            s.Create("label").Add(new Label { Rect = new RectF(0, 0, 540, 960), Text = "labels let presses through" });
+        }));
+        host.Tap(100, 100);
+        host.Tap(10, 10);
+        topObj!.SetActive(false);
+        host.Tap(100, 100);
+        Assert.Equal(new[] { "over", "under", "under" }, clicks);
+    }
+
+    [Fact]
+    public void AClickIsAPressAndAReleaseOnTheSameWidget()
+    {
+        int a = 0, b = 0;
+        var host = TestGame.Host(r => r.Add("a", s =>
+        {
+            s.Create("a").Add(new Button { Rect = new RectF(0, 0, 100, 100) }).AddListener(() => a++);
+            s.Create("b").Add(new Button { Rect = new RectF(200, 0, 100, 100) }).AddListener(() => b++);
+        }));
+        host.Touch(0, TouchPhase.Began, 50, 50);
+        host.RunFrame();
+        host.Touch(0, TouchPhase.Ended, 250, 50);
+        host.RunFrame();
+        Assert.Equal((0, 0), (a, b));
+    }
+
+    [Fact]
+    public void ANonInteractableButtonIgnoresClicks()
+    {
+        int n = 0;
+        Button? btn = null;
+        var host = TestGame.Host(r => r.Add("a", s => btn = s.Create("b").Add(new Button { Rect = new RectF(0, 0, 100, 100), Interactable = false })));
+        btn!.AddListener(() => n++);
+        host.Click("b");
+        Assert.Equal(0, n);
+    }
+
+    [Theory]
+    [InlineData("12", "12")]
+    [InlineData("-5", "-5")]
+    [InlineData("5-", "5")]
+    [InlineData("--3", "-3")]
+    [InlineData("a1b2", "12")]
+    [InlineData("1.5", "15")]
+    [InlineData("1234567890123", "123456789")]
+    public void NumberFieldsTakeDigitsAndOneLeadingMinus(string typed, string expected)
+    {
+        NumberField? field = null;
+        var host = TestGame.Host(r => r.Add("a", s => field = s.Create("f").Add(new NumberField { Rect = new RectF(0, 0, 100, 50) })));
+        field!.Select();
+        host.Type(typed);
+        Assert.Equal(expected, field.Text);
+    }
+
+    [Fact]
+    public void EnterSubmitsTheFocusedFieldAndTypingWithoutFocusIsIgnored()
+    {
+        NumberField? field = null;
+        var submitted = new List<string>();
+        var host = TestGame.Host(r => r.Add("a", s =>
+        {
+            field = s.Create("f").Add(new NumberField { Rect = new RectF(0, 0, 100, 50) });
+            field.Submitted += submitted.Add;
+        }));
+        host.Type("42");
+        Assert.Equal("", field!.Text);
+        host.Click("f");
+        host.Type("42");
+        host.Key(Key.Backspace);
+        host.Key(Key.Enter);
+        Assert.Equal(new[] { "4" }, submitted);
+    }
+
+    [Fact]
+    public void TabMovesFocusInReadingOrderAndEnterClicksAFocusedButton()
+    {
+        var clicks = new List<string>();
+        var host = TestGame.Host(r => r.Add("a", s =>
+        {
+            s.Create("low").Add(new Button { Rect = new RectF(0, 100, 100, 80) }).AddListener(() => clicks.Add("low"));
+            s.Create("high").Add(new Button { Rect = new RectF(0, 800, 100, 80) }).AddListener(() => clicks.Add("high"));
+        }));
+        host.Key(Key.Tab);
+        host.Key(Key.Enter);
+        host.Key(Key.Tab);
+        host.Key(Key.Enter);
+        Assert.Equal(new[] { "high", "low" }, clicks);
+    }
+
+    [Fact]
+    public void WorldPressesSkipWhatAWidgetCovers()
+    {
+        var pressed = new List<string>();
+        var host = TestGame.Host(r => r.Add("a", s =>
+        {
+            var ball = s.Create("ball");
+            ball.Add(new Physics.CircleCollider { Radius = 1f });
+            ball.Add(new PressProbe { Log = pressed });
+            s.Create("cover").Add(new Panel { Rect = new RectF(0, 480, 540, 480) });
+        }));
+        var centre = host.Scene.Camera.WorldToScreenPoint(Vector3.Zero);
+        host.Tap(centre.X, centre.Y - 10); // below the panel's edge: reaches the ball
+        host.Tap(centre.X, centre.Y + 10); // on the panel
+        Assert.Single(pressed);
+    }
+
+    private sealed class PressProbe : Behaviour
+    {
+        public List<string> Log = new();
+        protected internal override void OnPointerDown() => Log.Add(Name);
+    }
+}

@@ -1,0 +1,34 @@
+using System.Diagnostics;
+
+namespace Kivo.Game.Tests.Robustness;
+
+/// Finds the built kivo executable beside this test build (the same configuration) and starts it.
+internal static class KivoProcess
+{
+    public static string Executable()
+    {
+        var dir = new DirectoryInfo(AppContext.BaseDirectory);
+        // …/tests/Kivo.Game.Tests/bin/<Configuration>/net10.0/
+        string framework = dir.Name, configuration = dir.Parent!.Name;
+        var root = dir;
+        while (root != null && !File.Exists(Path.Combine(root.FullName, "Kivo.sln"))) root = root.Parent;
+        if (root == null) throw new InvalidOperationException("the solution folder was not found above " + AppContext.BaseDirectory);
+        var exe = Path.Combine(root.FullName, "src", "Kivo.Desktop", "bin", configuration, framework, OperatingSystem.IsWindows() ? "kivo.exe" : "kivo");
+        if (!File.Exists(exe)) throw new InvalidOperationException("build the solution first: " + exe + " is missing");
+        return exe;
+    }
+
+    public static Process Start(params string[] args)
+    {
+        var info = new ProcessStartInfo(Executable())
+        {
+            RedirectStandardInput = true,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        foreach (var a in args) info.ArgumentList.Add(a);
+        info.Environment["DOTNET_TieredPGO"] = "0";
+        return Process.Start(info)!;
+    }
+}
