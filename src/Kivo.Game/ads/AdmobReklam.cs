@@ -10,13 +10,6 @@ namespace Kivo.Game.ads;
 /// the shared rewarded video whose earned reward restarts a finished match once per visit of the screen.
 public sealed class AdmobReklam : Behaviour
 {
-    // Identifiers in the advertising network's documented form. They stand here until the game's
-    // advertising settings carry them; the interstitial is the network's test unit, as the game ships it.
-    public const string AppId = "ca-app-pub-0000000000000000~0000000000";
-    public const string BannerUnit = "ca-app-pub-0000000000000000/0000000001";
-    public const string InterstitialUnit = "ca-app-pub-0000000000000001/0000000002";
-    public const string RewardedUnit = "ca-app-pub-0000000000000000/0000000003";
-
     /// A rewarded video has earned its reward on this visit of the screen.
     public static bool isWatched;
 
@@ -29,22 +22,23 @@ public sealed class AdmobReklam : Behaviour
     protected override void Start()
     {
         var ads = Advertising.Current;
+        var ids = AdSettings.Current;
         if (!string.Equals(Screens.ActiveName, ScreenNames.AirHockey, StringComparison.Ordinal))
         {
-            bannerView = ads.CreateBanner(BannerUnit, AdSize.FullWidthBanner, AdPosition.Bottom);
+            bannerView = ads.CreateBanner(ids.BannerUnit, AdSize.FullWidthBanner, AdPosition.Bottom);
             bannerView.Loaded += BannerLoaded;
             bannerView.Load(AdRequest.Empty);
         }
-        ads.Initialize(AppId);
+        ads.Initialize(ids.AppId);
 
-        interstitial = ads.CreateInterstitial(InterstitialUnit);
+        interstitial = ads.CreateInterstitial(ids.AirHockeyInterstitialUnit);
         interstitial.LeftApplication += HandleOnAdLeftApplication;
         interstitial.Load(AdRequest.Empty);
 
         rewardBasedVideo = ads.RewardedVideo;
         rewardBasedVideo.Rewarded += ReklamIzlendiOdullendir;
         rewardBasedVideo.Closed += HandleRewardedAdClosed;
-        rewardBasedVideo.Load(AdRequest.Empty, RewardedUnit);
+        rewardBasedVideo.Load(AdRequest.Empty, ids.AirHockeyRewardedUnit);
 
         isWatched = false;
     }
