@@ -105,6 +105,8 @@ public sealed class PhysicsWorld
         var t = e.Object.Transform;
         var p = t.Position;
         e.Body.SetTransform(new AVec(p.X, p.Y), t.Rotation * MathF.PI / 180f);
+        // A resting body would otherwise sleep on and keep the contacts of the place it left.
+        e.Body.Awake = true;
         e.Dirty = false;
     }
 
@@ -174,6 +176,7 @@ public sealed class PhysicsWorld
             {
                 var p = e.Object.Transform.Position;
                 b.SetTransform(new AVec(p.X, p.Y), e.Object.Transform.Rotation * MathF.PI / 180f);
+                b.Awake = true;
                 e.Dirty = false;
             }
             var rb = e.Rigid;

@@ -1,5 +1,6 @@
 using Kivo.Engine;
 using Kivo.Engine.UI;
+using Kivo.Game.ads;
 using Kivo.Game.content;
 using Kivo.Game.view;
 
@@ -37,5 +38,8 @@ public static class AirHockeyIntroScreen
         var play = Layout.Button(scene, "PlayGame", new RectF(110, 120, 320, 96), "Oyna!", menu.PlayGame, Palette.Green, size: 44f);
         play.KeyHint = "Enter";
         scene.Ui.Focus(play);
+
+        // The air-hockey placement: on this screen it shows the banner under the play button.
+        scene.Create("AdmobReklam").AddComponent<AdmobReklam>();
     }
 }

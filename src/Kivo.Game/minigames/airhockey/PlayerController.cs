@@ -36,8 +36,9 @@ public sealed class PlayerController : Behaviour
             var touch = GetTouch(i);
             var world = camera.ScreenToWorldPoint(touch.Position);
             var p = new Vector2(world.X, world.Y);
-            foreach (var player in Players.ToArray())
+            for (int k = 0; k < Players.Count; k++)
             {
+                var player = Players[k];
                 if (player.LockedFingerID == null)
                 {
                     if (touch.Phase == TouchPhase.Began && player.PlayerCollider != null && player.PlayerCollider.OverlapPoint(p))
