@@ -137,6 +137,27 @@ public class PhysicsTests
     }
 
     [Fact]
+    public void ABodyAtRestPlacedOutOfATriggerAndBackEntersItAgain()
+    {
+        GameObject? puck = null;
+        var runtime = Run(s =>
+        {
+            Wall(s, "goal", new Vector2(0, 3), new Vector2(2, 1), trigger: true);
+            puck = Puck(s, new Vector2(0, 3));
+        });
+        var rec = puck!.GetComponent<Recorder>()!;
+        var rb = puck.GetComponent<RigidBody>()!;
+        Frames(runtime, 120); // long enough at rest for the body to fall asleep
+        Assert.Equal(new[] { "goal" }, rec.Triggers);
+
+        rb.Position = Vector2.Zero;
+        Frames(runtime, 5);
+        rb.Position = new Vector2(0, 3);
+        Frames(runtime, 5);
+        Assert.Equal(new[] { "goal", "goal" }, rec.Triggers);
+    }
+
+    [Fact]
     public void ContactEventsArriveAfterTheStepWithPositionsWrittenBack()
     {
         GameObject? puck = null;
