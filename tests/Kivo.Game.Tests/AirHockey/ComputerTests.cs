@@ -3,8 +3,8 @@ using Kivo.Game.minigames.airhockey;
 
 namespace Kivo.Game.Tests.AirHockey;
 
-/// The computer's paddle on the real match screen: its line is y = 3, its rectangle x in [-2.1, 2.1],
-/// y in [0.4, 3.5], and the halves meet at y = 0.
+/// The computer's paddle on the real match screen: its line is y = 3, its rectangle x in [-1.8, 1.8],
+/// y in [0.4, 3.2], and the halves meet at y = 0.
 [Collection("game")]
 public class ComputerTests
 {
@@ -21,7 +21,7 @@ public class ComputerTests
 
     [Theory]
     [InlineData(1f, 0f, 1f, 0.4f)]          // on the line counts as the computer's half: chase
-    [InlineData(2.2f, 3.6f, 2.1f, 3.5f)]    // beyond its rectangle: limited on each axis
+    [InlineData(2.2f, 3.6f, 1.8f, 3.2f)]    // beyond its rectangle: limited on each axis
     [InlineData(-1.2f, 1.5f, -1.2f, 1.5f)]
     public void WithThePuckInItsHalfTheComputerChasesItInsideItsRectangle(float px, float py, float tx, float ty)
     {
@@ -66,7 +66,7 @@ public class ComputerTests
             Assert.Equal(offset, m.Ai.OffsetXFromTarget);
             Assert.Equal(3f, m.Ai.TargetPosition.Y);
             // Aimed at the puck's place at the start of the step, a little behind where it is now.
-            Assert.InRange(m.Ai.TargetPosition.X - Math.Clamp(m.Puck.Position.X + offset, -2.1f, 2.1f), -0.1f, 0.1f);
+            Assert.InRange(m.Ai.TargetPosition.X - Math.Clamp(m.Puck.Position.X + offset, -1.8f, 1.8f), -0.1f, 0.1f);
             Assert.Equal(3f, m.Top.Position.Y, 3);
         }
 
@@ -109,5 +109,31 @@ public class ComputerTests
         Assert.False(m.Ai.Enabled);
         HoldPuck(m, new Vector2(1f, 1f), 30);
         Assert.Equal(new Vector2(0f, 3f), m.Top.Position);
+    }
+
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]  // two children can always reach their own half: left alone
+    public void APuckStuckStillInTheComputersHalfIsHandedToTheChild(bool twoPlayers, bool handedOver)
+    {
+        var m = Match.Open(twoPlayers);
+        m.Ai.MaxMovementSpeed = 0f; // a paddle that never frees it
+        m.Puck.LinearDamping = 5f;  // and a puck that stays where it is put
+        var stuck = new Vector2(1.5f, 2f);
+        HoldPuck(m, stuck);
+        m.Host.Wait(2.5);
+        Assert.Equal(stuck, m.Puck.Position, new ApproxPoint(0.01f));
+        m.Host.Wait(0.7);
+        Assert.Equal(handedOver ? new Vector2(0f, -1f) : stuck, m.Puck.Position, new ApproxPoint(0.01f));
+    }
+
+    [Fact]
+    public void APuckOffTheTableComesBackToTheCentreSpot()
+    {
+        var m = Match.Open();
+        m.Puck.Position = new Vector2(0.5f, 6f);
+        m.Puck.Velocity = new Vector2(0f, 3f);
+        m.Host.Frames(3);
+        Assert.Equal(Vector2.Zero, m.Puck.Position, new ApproxPoint(0.1f));
     }
 }

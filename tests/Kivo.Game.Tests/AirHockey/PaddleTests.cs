@@ -5,7 +5,7 @@ using Kivo.Game.minigames.airhockey;
 namespace Kivo.Game.Tests.AirHockey;
 
 /// Fingers and keys on the paddles of the real match screen. The bottom paddle starts at (0, -3) and keeps
-/// to x in [-2.1, 2.1], y in [-3.5, -0.4]; the top one starts at (0, 3) and keeps to y in [0.4, 3.5].
+/// to x in [-1.8, 1.8], y in [-3.2, -0.4]; the top one starts at (0, 3) and keeps to y in [0.4, 3.2].
 [Collection("game")]
 public class PaddleTests
 {
@@ -86,9 +86,9 @@ public class PaddleTests
     }
 
     [Theory]
-    [InlineData(5f, -2f, 2.1f, -2f)]      // beyond the right side: only x is limited
+    [InlineData(5f, -2f, 1.8f, -2f)]      // beyond the right side: only x is limited
     [InlineData(-1f, 2f, -1f, -0.4f)]     // over the centre line: only y is limited
-    [InlineData(-9f, -9f, -2.1f, -3.5f)]  // past the corner: both
+    [InlineData(-9f, -9f, -1.8f, -3.2f)]  // past the corner: both
     [InlineData(0.5f, -1f, 0.5f, -1f)]    // inside: followed exactly
     public void APaddleStaysInsideItsRectangleOnEachAxis(float x, float y, float ex, float ey)
     {
@@ -122,15 +122,15 @@ public class PaddleTests
         var m = Match.Open(twoPlayers: true);
         m.Host.Hold(Key.W);
         m.Host.Hold(Key.Right);
-        m.Host.Frames(20);
+        m.Host.Frames(4);
         Assert.NotNull(Finger(m, "AiPaddle").LockedFingerID);
-        Assert.True(m.Top.Position.Y > TopStart.Y + 0.3f, "W moves the top paddle up");
-        Assert.True(m.Bottom.Position.X > 0.3f, "the right arrow moves the bottom paddle right");
+        Assert.True(m.Top.Position.Y > TopStart.Y + 0.05f, "W moves the top paddle up");
+        Assert.True(m.Bottom.Position.X > 0.05f, "the right arrow moves the bottom paddle right");
         Assert.Equal(BottomStart.Y, m.Bottom.Position.Y, 3);
 
         // Held to the end of the rectangle, it stops there; let go, the keys lift their finger.
         m.Host.Frames(60);
-        Assert.Equal(3.5f, m.Top.Position.Y, 3);
+        Assert.Equal(3.2f, m.Top.Position.Y, 3);
         m.Host.Release(Key.W);
         m.Host.Release(Key.Right);
         m.Host.Frames(2);

@@ -19,6 +19,9 @@ public static class AirHockeyScreen
     public const float GoalDepth = 0.6f;
     public const float PaddleRadius = 0.4f;
     public const float PuckRadius = 0.25f;
+    /// The room a paddle leaves between itself and the side and end walls: enough that it cannot crush a
+    /// puck deep into a corner and pin it there, little enough that it still touches a puck resting in one.
+    public const float WallGap = 0.3f;
     /// The paddles' starting places, on the line to which the computer returns.
     public const float PaddleStartY = 3.0f;
 
@@ -46,8 +49,8 @@ public static class AirHockeyScreen
         AirHockeyTable.Build(scene);
 
         var puck = BuildPuck(scene, score, audio);
-        var bottomBounds = Holder(scene, "PlayerBoundary", -PaddleRadius, -HalfLength + PaddleRadius);
-        var topBounds = Holder(scene, "AiBoundary", HalfLength - PaddleRadius, PaddleRadius);
+        var bottomBounds = Holder(scene, "PlayerBoundary", -PaddleRadius, -HalfLength + PaddleRadius + WallGap);
+        var topBounds = Holder(scene, "AiBoundary", HalfLength - PaddleRadius - WallGap, PaddleRadius);
         var puckHalf = BoundaryHolder(scene, "PuckBoundary", new Boundary(HalfLength, 0f, -HalfWidth, HalfWidth));
 
         var bottom = Paddle(scene, "PlayerPaddle", -PaddleStartY, AirHockeyLook.BottomSide, bottomBounds, controller);
@@ -58,6 +61,9 @@ public static class AirHockeyScreen
         ai.PlayerBoundaryHolder = topBounds;
         ai.PuckBoundaryHolder = puckHalf;
         controller.AiPlayer = top;
+        var rescue = puck.AddComponent<PuckRescue>();
+        rescue.Puck = puck.GetComponent<RigidBody>();
+        rescue.Ai = ai;
 
         // Children at one keyboard: arrows move the bottom paddle, W/A/S/D the top one in a two-player match.
         controller.KeyboardFingers.Add(new KeyboardFinger(101, bottom.GetComponent<RigidBody>()!, bottomBounds, Key.Up, Key.Down, Key.Left, Key.Right));
@@ -109,9 +115,9 @@ public static class AirHockeyScreen
         return o;
     }
 
-    /// A paddle's rectangle: its whole width of the table, from one y to another.
+    /// A paddle's rectangle, from one y to another, kept WallGap from the side walls.
     private static Transform Holder(Scene scene, string name, float up, float down) =>
-        BoundaryHolder(scene, name, new Boundary(up, down, -HalfWidth + PaddleRadius, HalfWidth - PaddleRadius));
+        BoundaryHolder(scene, name, new Boundary(up, down, -HalfWidth + PaddleRadius + WallGap, HalfWidth - PaddleRadius - WallGap));
 
     /// A boundary holder: four child markers placed for Up, Down, Left and Right, in that order.
     public static Transform BoundaryHolder(Scene scene, string name, Boundary b)

@@ -29,7 +29,21 @@ public static class AirHockeyTable
             Solid(scene, "wall" + end + "Left", new Vector2(-GoalHalfWidth - segment / 2f, y), new Vector2(segment, Wall));
             Solid(scene, "wall" + end + "Right", new Vector2(GoalHalfWidth + segment / 2f, y), new Vector2(segment, Wall));
             Goal(scene, side, end);
+            foreach (float sx in new[] { -1f, 1f }) Corner(scene, "corner" + end + (sx < 0 ? "Left" : "Right"), sx, side);
         }
+    }
+
+    /// A wall across a corner at 45 degrees, so a puck cannot come to rest deep in the corner where no
+    /// paddle can get at it.
+    private static void Corner(Scene scene, string name, float sx, float sy)
+    {
+        const float cut = 0.6f; // how far along each wall the corner is cut
+        var at = new Vector2(sx * (HalfWidth - cut / 2f + Wall / 2f * 0.7071f), sy * (HalfLength - cut / 2f + Wall / 2f * 0.7071f));
+        var size = new Vector2(cut * 1.4142f + Wall, Wall);
+        var o = scene.Create(name, new Vector3(at, 0f));
+        o.Transform.Rotation = sx * sy > 0 ? -45f : 45f;
+        o.Add(new BoxCollider { Size = size, Bounciness = 0.85f, Friction = 0.02f });
+        o.Add(new ShapeRenderer { Kind = ShapeKind.Rect, Color = AirHockeyLook.FrameDark, Size = size, Roundness = 0.3f, SortingOrder = 3 });
     }
 
     /// A pocket behind the goal mouth; its trigger area starts a little past the goal line, so a
