@@ -245,6 +245,31 @@ public class MatchFlowTests
         m.Goal("playerGoal");
         Assert.True(m.Visible("RewardVideo"));
     }
+
+    [Fact]
+    public void ThePlacementShowsABannerOnTheOpeningScreenOnlyAndLetsGoOfTheVideoWithItsScreen()
+    {
+        var ads = new HouseAds();
+        ads.SetDelay(0f);
+        var host = HeadlessHost.ForTests(KivoGame.Definition, ads: ads);
+        host.Load(ScreenNames.AirHockeyIntro);
+        host.Frames(3);
+        Assert.Equal(1, ads.Status.Banners);
+        host.Click("PlayGame");
+        host.Frames(3);
+        Assert.Equal(0, ads.Status.Banners);
+        Assert.True(ads.Status.InterstitialLoaded);
+        Assert.True(ads.Status.VideoLoaded);
+
+        // Left for the hub: a video watched there no longer reaches the match's placement.
+        host.Scene.FindComponent<UiManager>()!.ShowMenu();
+        host.Frames(2);
+        ads.RewardedVideo.Show();
+        Assert.True(ads.FinishVideo());
+        ads.CloseOverlay();
+        host.Frames(2);
+        Assert.False(AdmobReklam.isWatched);
+    }
 }
 
 internal sealed class ApproxPoint(float tolerance) : IEqualityComparer<Vector2>
