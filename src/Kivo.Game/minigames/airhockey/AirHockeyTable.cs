@@ -44,6 +44,11 @@ public static class AirHockeyTable
         o.Transform.Rotation = sx * sy > 0 ? -45f : 45f;
         o.Add(new BoxCollider { Size = size, Bounciness = 0.85f, Friction = 0.02f });
         o.Add(new ShapeRenderer { Kind = ShapeKind.Rect, Color = AirHockeyLook.FrameDark, Size = size, Roundness = 0.3f, SortingOrder = 3 });
+
+        // The cut-off corner of the ice is filled in, so the table reads as one shape.
+        var fill = scene.Create(name + "Fill", new Vector3(sx * HalfWidth, sy * HalfLength, 0f));
+        fill.Transform.Rotation = 45f;
+        fill.Add(new ShapeRenderer { Kind = ShapeKind.Rect, Color = AirHockeyLook.FrameDark, Size = new Vector2(cut * 1.4142f), SortingOrder = 2 });
     }
 
     /// A pocket behind the goal mouth; its trigger area starts a little past the goal line, so a
