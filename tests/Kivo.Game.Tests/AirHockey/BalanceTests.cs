@@ -10,12 +10,12 @@ namespace Kivo.Game.Tests.AirHockey;
 public class BalanceTests(ITestOutputHelper output)
 {
     /// A child of about seven with the mouse: sees the puck a little late, moves the hand at a modest
-    /// speed and aims roughly. With the puck in its own half it comes up behind it and strikes through it
+    /// speed and aims roughly, and pulls back when the puck will not come loose. With the puck in its own half it comes up behind it and strikes through it
     /// towards the far goal; otherwise it waits in front of its own goal.
     private sealed class YoungChild(int seed)
     {
-        private const float HandSpeed = 4f;        // world units per second
-        private const int ReactionFrames = 12;     // a fifth of a second
+        private const float HandSpeed = 3.5f;       // world units per second
+        private const int ReactionFrames = 16;     // about a quarter of a second
         private const float AimError = 0.3f;
 
         private readonly Random _rng = new(seed);
@@ -54,7 +54,7 @@ public class BalanceTests(ITestOutputHelper output)
                 _checkedAt = now;
             }
             if (_backOffFrames > 0) { aim = new Vector2(0f, -2f); _backOffFrames--; }
-            else if (puck.Y >= 0f) { aim = new Vector2(puck.X * 0.5f, -3f) + _error; _strikeFrames = 0; }
+            else if (puck.Y >= 0.2f) { aim = new Vector2(puck.X * 0.5f, -3f) + _error; _strikeFrames = 0; }
             else
             {
                 // Deep by its own goal line it comes at the puck from the middle of the table instead.

@@ -46,9 +46,14 @@ public static class AirHockeyTable
         o.Add(new ShapeRenderer { Kind = ShapeKind.Rect, Color = AirHockeyLook.FrameDark, Size = size, Roundness = 0.3f, SortingOrder = 3 });
 
         // The cut-off corner of the ice is filled in, so the table reads as one shape.
-        var fill = scene.Create(name + "Fill", new Vector3(sx * HalfWidth, sy * HalfLength, 0f));
-        fill.Transform.Rotation = 45f;
-        fill.Add(new ShapeRenderer { Kind = ShapeKind.Rect, Color = AirHockeyLook.FrameDark, Size = new Vector2(cut * 1.4142f), SortingOrder = 2 });
+        var corner = new Vector2(0.5f * sx, 0.5f * sy);
+        var alongX = new Vector2(-0.5f * sx, 0.5f * sy);
+        var alongY = new Vector2(0.5f * sx, -0.5f * sy);
+        var triangle = sx * sy > 0
+            ? new Picture(name + "Fill").Polygon(AirHockeyLook.FrameDark, corner, alongX, alongY)
+            : new Picture(name + "Fill").Polygon(AirHockeyLook.FrameDark, corner, alongY, alongX);
+        var fill = scene.Create(name + "Fill", new Vector3(sx * (HalfWidth - cut / 2f), sy * (HalfLength - cut / 2f), 0f));
+        fill.Add(new ShapeRenderer { Picture = triangle, Size = new Vector2(cut), SortingOrder = 2 });
     }
 
     /// A pocket behind the goal mouth; its trigger area starts a little past the goal line, so a
