@@ -44,10 +44,10 @@ public sealed class DesktopHost : HeadlessHost
             // Wait for the next frame while still reading the devices, so a quick click between
             // two frames is not lost.
             next = Math.Max(next + FramePeriod, clock.Elapsed.TotalSeconds - FramePeriod);
-            while (clock.Elapsed.TotalSeconds < next - 0.0015)
+            while (clock.Elapsed.TotalSeconds < next - 0.0015 && !_window.CloseRequested)
             {
                 Thread.Sleep(1);
-                Raylib_cs.Raylib.PollInputEvents();
+                _window.PollEvents();
                 _input.Drain(fit);
             }
         }

@@ -5,8 +5,8 @@ using Raylib_cs;
 
 namespace Kivo.Desktop;
 
-/// The native window: a 540 × 960 canvas drawn into a render texture and letter-boxed into a
-/// resizable window; F11 switches full screen; Escape does not close it (it is the game's back key).
+/// The native window: a 540 × 960 canvas, drawn at its size in the window into a render texture and
+/// letter-boxed into a resizable window; F11 switches full screen; Escape does not close it (it is the game's back key).
 public sealed class DesktopWindow : IDisposable
 {
     // Blending that keeps the canvas opaque: colour "over", alpha accumulated to 1.
@@ -15,7 +15,14 @@ public sealed class DesktopWindow : IDisposable
     private readonly FontSet _fonts;
     private readonly SceneRenderer _renderer;
     private RenderTexture2D _canvas;
+    /// The canvas-sized target that shots are drawn into (made on the first shot).
+    private RenderTexture2D _shot;
+    private Scene? _lastScene;
+    private AdView? _lastAds;
+    private PointerView _lastPointer;
+    private double _lastTime;
     private bool _open;
+    private bool _closeRequested;
 
     public DesktopWindow(int canvasWidth = 540, int canvasHeight = 960)
     {
@@ -33,14 +40,31 @@ public sealed class DesktopWindow : IDisposable
         // Frames are paced by the host (60 a second while playing), which polls the devices while it waits.
         Raylib.SetTargetFPS(0);
         _canvas = Raylib.LoadRenderTexture(canvasWidth, canvasHeight);
-        Raylib.SetTextureFilter(_canvas.Texture, TextureFilter.Bilinear);
         _fonts = new FontSet(FontSet.DefaultFolder);
         _renderer = new SceneRenderer(_fonts, canvasWidth, canvasHeight);
     }
 
     public int CanvasWidth { get; }
     public int CanvasHeight { get; }
-    public bool CloseRequested => Raylib.WindowShouldClose();
+    /// Whether the window's close button (or the system) asked to close. Raylib forgets a close request
+    /// at its next event poll, and the host polls several times a frame, so the request is kept here
+    /// from the poll that saw it.
+    public bool CloseRequested => _closeRequested;
+
+    /// Reads the devices' events without drawing (between frames).
+    public void PollEvents()
+    {
+        Raylib.PollInputEvents();
+        NoteClose();
+    }
+
+    private void NoteClose()
+    {
+        if (Raylib.WindowShouldClose()) _closeRequested = true;
+    }
+    /// The size of the target the canvas was last drawn into (its size in the window).
+    public int TargetWidth => _canvas.Texture.Width;
+    public int TargetHeight => _canvas.Texture.Height;
     public CanvasFit Fit => CanvasFit.For(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), CanvasWidth, CanvasHeight);
 
     private void FitToMonitor()
@@ -48,7 +72,9 @@ public sealed class DesktopWindow : IDisposable
         int m = Raylib.GetCurrentMonitor();
         int mh = Raylib.GetMonitorHeight(m), mw = Raylib.GetMonitorWidth(m);
         if (mh <= 0 || mw <= 0) return;
-        float s = MathF.Min(1f, MathF.Min(mh * 0.88f / CanvasHeight, mw * 0.9f / CanvasWidth));
+        // The window takes most of the screen's height on any monitor (the canvas is drawn at the
+        // window's size, so a large monitor gets a large, sharp picture rather than a small one).
+        float s = MathF.Min(mh * 0.88f / CanvasHeight, mw * 0.9f / CanvasWidth);
         int w = (int)(CanvasWidth * s), h = (int)(CanvasHeight * s);
         Raylib.SetWindowSize(w, h);
         var pos = Raylib.GetMonitorPosition(m);
@@ -58,29 +84,57 @@ public sealed class DesktopWindow : IDisposable
     public void ToggleFullScreen() => Raylib.ToggleBorderlessWindowed();
 
     /// Draws the screen and the ads into the canvas, then the canvas into the window (this also polls the devices).
+    /// The canvas is drawn at the size it has in the window, so text and edges are sharp at every
+    /// window size; a resize makes a new target of the new size.
     public void Draw(Scene? scene, AdView? ads, PointerView pointer)
     {
-        Raylib.BeginTextureMode(_canvas);
+        var fit = Fit;
+        var (x, y, w, h) = fit.Destination;
+        int tw = Math.Max(1, (int)MathF.Round(w)), th = Math.Max(1, (int)MathF.Round(h));
+        if (tw != _canvas.Texture.Width || th != _canvas.Texture.Height)
+        {
+            Raylib.UnloadRenderTexture(_canvas);
+            _canvas = Raylib.LoadRenderTexture(tw, th);
+        }
+        _lastScene = scene;
+        _lastAds = ads;
+        _lastPointer = pointer;
+        _lastTime = Raylib.GetTime();
+        Render(_canvas, scene, ads, pointer, _lastTime);
+
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Bars);
+        // The render texture is stored upside down: a negative source height turns it the right way.
+        // Whole-pixel placement keeps the copy one texel to one pixel.
+        Raylib.DrawTexturePro(_canvas.Texture, new Rectangle(0, 0, tw, -th), new Rectangle(MathF.Round(x), MathF.Round(y), tw, th), Vector2.Zero, 0f, Raylib_cs.Color.White);
+        Raylib.EndDrawing();
+        NoteClose();
+    }
+
+    /// Draws a frame into a target, scaled from canvas pixels to the target's pixels.
+    private void Render(RenderTexture2D target, Scene? scene, AdView? ads, PointerView pointer, double time)
+    {
+        float sx = target.Texture.Width / (float)CanvasWidth, sy = target.Texture.Height / (float)CanvasHeight;
+        Raylib.BeginTextureMode(target);
         Rlgl.DisableBackfaceCulling();
         Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
         Raylib.BeginBlendMode(BlendMode.CustomSeparate);
         Raylib.ClearBackground(Raylib_cs.Color.White);
-        _renderer.Draw(scene, ads, pointer, Raylib.GetTime());
+        Rlgl.PushMatrix();
+        Rlgl.Scalef(sx, sy, 1f);
+        _renderer.RenderScale = MathF.Min(sx, sy);
+        _renderer.Draw(scene, ads, pointer, time);
+        Rlgl.PopMatrix();
         Raylib.EndBlendMode();
         Raylib.EndTextureMode();
-
-        Raylib.BeginDrawing();
-        Raylib.ClearBackground(Bars);
-        var (x, y, w, h) = Fit.Destination;
-        // The render texture is stored upside down: a negative source height turns it the right way.
-        Raylib.DrawTexturePro(_canvas.Texture, new Rectangle(0, 0, CanvasWidth, -CanvasHeight), new Rectangle(x, y, w, h), Vector2.Zero, 0f, Raylib_cs.Color.White);
-        Raylib.EndDrawing();
     }
 
-    /// Saves the canvas as last drawn to a PNG file.
+    /// Saves the frame as last drawn, at the canvas size (540 × 960) whatever the window's size, to a PNG file.
     public bool SaveCanvas(string file)
     {
-        var image = Raylib.LoadImageFromTexture(_canvas.Texture);
+        if (_shot.Id == 0) _shot = Raylib.LoadRenderTexture(CanvasWidth, CanvasHeight);
+        Render(_shot, _lastScene, _lastAds, _lastPointer, _lastTime);
+        var image = Raylib.LoadImageFromTexture(_shot.Texture);
         try
         {
             Raylib.ImageFlipVertical(ref image);
@@ -96,6 +150,7 @@ public sealed class DesktopWindow : IDisposable
         _open = false;
         _fonts.Dispose();
         Raylib.UnloadRenderTexture(_canvas);
+        if (_shot.Id != 0) Raylib.UnloadRenderTexture(_shot);
         Raylib.CloseWindow();
     }
 }

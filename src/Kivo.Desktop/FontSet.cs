@@ -7,8 +7,11 @@ namespace Kivo.Desktop;
 /// use. Each atlas holds an explicit list of codepoints: without it Turkish letters would show as "?".
 public sealed class FontSet : IDisposable
 {
-    /// Atlas heights in pixels; text is drawn from the nearest one at or above its size.
-    public static readonly int[] Sizes = { 16, 24, 32, 44, 60, 84, 120 };
+    /// Atlas heights in pixels; text is drawn from the nearest one at or above its size on the target.
+    public static readonly int[] Sizes = { 16, 24, 32, 44, 60, 84, 120, 168, 240 };
+    /// Atlases taller than this (big digits on a large window) hold the common letters only and take
+    /// the rest from the largest full atlas, which keeps their textures small.
+    public const int LargestFull = 120;
 
     private readonly byte[] _regular;
     private readonly byte[] _bold;
@@ -30,21 +33,39 @@ public sealed class FontSet : IDisposable
         for (int c = 0x20; c <= 0x7E; c++) list.Add(c);
         for (int c = 0xA0; c <= 0xFF; c++) list.Add(c);
         for (int c = 0x100; c <= 0x17F; c++) list.Add(c);
-        list.AddRange(new[]
+        list.AddRange(Symbols);
+        return list.ToArray();
+    }
+
+    /// The letters of large atlases: ASCII, the Turkish letters and the symbols.
+    public static int[] CommonCodepoints()
+    {
+        var list = new List<int>();
+        for (int c = 0x20; c <= 0x7E; c++) list.Add(c);
+        list.AddRange("çÇğĞıİöÖşŞüÜâÂîÎûÛ".Select(c => (int)c));
+        list.AddRange(Symbols);
+        return list.ToArray();
+    }
+
+    private static readonly int[] Symbols =
         {
             0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x20BA, 0x2212,
             0x2190, 0x2191, 0x2192, 0x2193, 0x232B, 0x2713, 0x2714, 0x2717, 0x2718, 0x2605, 0x2606,
             0x2665, 0x2764, 0x266A, 0x266B, 0x263A, 0x25B6, 0x25C0, 0x25CF, 0x25A0, 0x2630,
-        });
-        return list.ToArray();
-    }
+        };
 
     public FontFace Get(bool bold, float px)
     {
         int i = 0;
         while (i < Sizes.Length - 1 && Sizes[i] < px * 0.95f) i++;
         int slot = i + (bold ? Sizes.Length : 0);
-        return _faces[slot] ??= new FontFace(bold ? _bold : _regular, Sizes[i]);
+        if (_faces[slot] is { } made) return made;
+        int size = Sizes[i];
+        var face = size <= LargestFull
+            ? new FontFace(bold ? _bold : _regular, size, Codepoints(), null)
+            : new FontFace(bold ? _bold : _regular, size, CommonCodepoints(), Get(bold, LargestFull));
+        _faces[slot] = face;
+        return face;
     }
 
     public void Dispose()
@@ -59,10 +80,12 @@ public sealed unsafe class FontFace : IDisposable
 {
     private readonly Dictionary<int, int> _index = new();
     private readonly int _fallback;
+    /// Where the letters this atlas lacks come from (a large atlas holds the common letters only).
+    private readonly FontFace? _more;
 
-    internal FontFace(byte[] ttf, int size)
+    internal FontFace(byte[] ttf, int size, int[] cps, FontFace? more)
     {
-        var cps = FontSet.Codepoints();
+        _more = more;
         Font = Raylib.LoadFontFromMemory(".ttf", ttf, size, cps, cps.Length);
         Raylib.SetTextureFilter(Font.Texture, TextureFilter.Bilinear);
         BaseSize = Font.BaseSize > 0 ? Font.BaseSize : size;
@@ -73,13 +96,18 @@ public sealed unsafe class FontFace : IDisposable
     public Font Font { get; private set; }
     public int BaseSize { get; }
 
-    public bool Has(int codepoint) => _index.ContainsKey(codepoint);
+    public bool Has(int codepoint) => _index.ContainsKey(codepoint) || (_more?.Has(codepoint) ?? false);
 
     /// Horizontal advance of a codepoint at a pixel size.
     public float Advance(int codepoint, float size)
     {
         if (Font.GlyphCount == 0) return size * 0.5f;
-        int i = _index.TryGetValue(codepoint, out var g) ? g : _fallback;
+        if (!_index.TryGetValue(codepoint, out var g))
+        {
+            if (_more != null) return _more.Advance(codepoint, size);
+            g = _fallback;
+        }
+        int i = g;
         var glyph = Font.Glyphs[i];
         float adv = glyph.AdvanceX != 0 ? glyph.AdvanceX : Font.Recs[i].Width;
         return adv * size / BaseSize;
@@ -89,6 +117,7 @@ public sealed unsafe class FontFace : IDisposable
     public void Draw(int codepoint, Vector2 topLeft, float size, Color color)
     {
         if (codepoint == ' ' || Font.GlyphCount == 0) return;
+        if (_more != null && !_index.ContainsKey(codepoint)) { _more.Draw(codepoint, topLeft, size, color); return; }
         Raylib.DrawTextCodepoint(Font, _index.ContainsKey(codepoint) ? codepoint : '?', topLeft, size, color);
     }
 

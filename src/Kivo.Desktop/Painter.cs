@@ -19,6 +19,9 @@ public sealed unsafe class Painter
     /// Where shape coordinates go: local units → canvas pixels.
     public Affine Transform { get; set; } = Affine.Identity;
 
+    /// Target pixels per canvas pixel: curves get as many segments as their size on the target needs.
+    public float RenderScale { get; set; } = 1f;
+
     public static Color ToRaylib(EColor c) => new(c.R, c.G, c.B, c.A);
 
     private Vector2 Out(float x, float y)
@@ -29,7 +32,7 @@ public sealed unsafe class Painter
 
     private int Segments(float radiusPx, float sweepDegrees)
     {
-        int full = Math.Clamp((int)(MathF.Sqrt(MathF.Max(radiusPx, 0.5f)) * 5f), 12, 128);
+        int full = Math.Clamp((int)(MathF.Sqrt(MathF.Max(radiusPx * RenderScale, 0.5f)) * 5f), 12, 128);
         return Math.Max(3, (int)MathF.Ceiling(full * sweepDegrees / 360f));
     }
 

@@ -3,7 +3,9 @@ using Kivo.Engine;
 using Kivo.Engine.Audio;
 using Kivo.Engine.Hosting;
 using Kivo.Engine.Services;
+using Kivo.Engine.Ads;
 using Kivo.Game;
+using Kivo.Game.ads;
 
 namespace Kivo.Desktop;
 
@@ -14,7 +16,17 @@ public static class Program
         var headless = new Option<bool>("--headless") { Description = "Run without a window (fixed 1/60 s frames); needs --script." };
         var script = new Option<string?>("--script") { Description = "Run an automation script: a file, or - for standard input." };
         var dataDir = new Option<string?>("--data-dir") { Description = "Folder of the preferences store (default $XDG_DATA_HOME/kivo)." };
-        var seed = new Option<int?>("--seed") { Description = "Seed the random source (for tests and scripts)." };
+        var seed = new Option<int?>("--seed")
+        {
+            Description = "Seed the random source (for tests and scripts).",
+            CustomParser = r =>
+            {
+                var text = r.Tokens.Count > 0 ? r.Tokens[0].Value : "";
+                if (int.TryParse(text, System.Globalization.NumberStyles.AllowLeadingSign, System.Globalization.CultureInfo.InvariantCulture, out int n)) return n;
+                r.AddError($"--seed needs a whole number, not '{text}'");
+                return null;
+            },
+        };
         var settings = new Option<string?>("--settings") { Description = "Settings file (default settings.json beside the executable)." };
         var verbose = new Option<bool>("--verbose") { Description = "Also write the diagnostic log to standard error." };
         var root = new RootCommand("Kivo: a practice game for primary-school children.") { headless, script, dataDir, seed, settings, verbose };
@@ -32,7 +44,16 @@ public static class Program
             };
             exit = Run(options);
         });
-        int parseExit = root.Parse(args).Invoke();
+        var parsed = root.Parse(args);
+        if (parsed.Errors.Count > 0)
+        {
+            // A command line the game cannot run with is a usage error, as a bad script line or
+            // setting is; exit code 1 stays for "no display".
+            foreach (var error in parsed.Errors) Console.Error.WriteLine($"kivo: {error.Message}");
+            Console.Error.WriteLine("kivo: see kivo --help");
+            return 2;
+        }
+        int parseExit = parsed.Invoke();
         return parseExit != 0 ? parseExit : exit;
     }
 
@@ -43,6 +64,9 @@ public static class Program
             Console.Error.WriteLine("kivo: --headless needs --script FILE (or - for standard input)");
             return 2;
         }
+        // The settings are checked before anything opens, so a bad value stops the run at once.
+        var ads = ApplySettings(options);
+        if (ads == null) return 2;
         if (!options.Headless && DisplayCheck.Problem(Environment.GetEnvironmentVariable("DISPLAY")) is { } problem)
         {
             // Opening the window without a display would crash the process: say why and stop.
@@ -54,14 +78,18 @@ public static class Program
 
         using var fileLog = new FileLog(FileLog.DefaultPath(), options.Verbose);
         var log = new RecordingLog(fileLog);
-        var prefs = SqlitePrefsStore.Open(options.DataDir ?? FileLog.DefaultDataDir(), log);
+        // A folder that cannot hold the store still lets the child play (without saving); the log says so.
+        var dataDir = options.DataDir ?? FileLog.DefaultDataDir();
+        var prefs = SqlitePrefsStore.OpenOrMemory(dataDir, log);
+        // Whoever started the game should know at once that progress will not be kept, log or not.
+        if (prefs is MemoryPrefsStore) Console.Error.WriteLine($"kivo: progress cannot be saved in '{dataDir}'; playing without saving");
         RaylibAudioDevice? speakers = null;
         DesktopWindow? window = null;
         try
         {
             if (options.Headless)
             {
-                var host = new HeadlessHost(KivoGame.Definition, BuildServices(options, prefs, log, new RecordingAudioDevice()));
+                var host = new HeadlessHost(KivoGame.Definition, BuildServices(options, prefs, log, new RecordingAudioDevice(), ads));
                 return RunScript(host, script!);
             }
 
@@ -75,10 +103,14 @@ public static class Program
             if (script != null)
             {
                 // Scripts read back what played, so the speakers sit behind the recording device.
-                var host = new DesktopHost(KivoGame.Definition, BuildServices(options, prefs, log, new RecordingAudioDevice(speakers)), window);
+                var host = new DesktopHost(KivoGame.Definition, BuildServices(options, prefs, log, new RecordingAudioDevice(speakers), ads), window);
+                // Straight to the file log: the driver's dump stays the same from run to run.
+                LogStartUp(fileLog);
                 return RunScript(host, script);
             }
-            new DesktopHost(KivoGame.Definition, BuildServices(options, prefs, log, speakers), window).Play();
+            var game = new DesktopHost(KivoGame.Definition, BuildServices(options, prefs, log, speakers, ads), window);
+            LogStartUp(fileLog);
+            game.Play();
             return 0;
         }
         finally
@@ -86,17 +118,52 @@ public static class Program
             script?.Dispose();
             speakers?.Dispose();
             window?.Dispose();
-            prefs.Dispose();
+            (prefs as IDisposable)?.Dispose();
+        }
+    }
+
+    /// How long the child waited for the first picture, counted from the process start.
+    private static void LogStartUp(ILogSink log)
+    {
+        try
+        {
+            var since = DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime;
+            log.Write(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"window: first frame {since.TotalMilliseconds:0} ms after start"));
+        }
+        catch (Exception ex) when (ex is InvalidOperationException or NotSupportedException or System.ComponentModel.Win32Exception) { }
+    }
+
+    /// Reads the settings file and makes the advertising service it configures; null (after a
+    /// message naming the setting) when the file or a value is not one the game can start with.
+    private static HouseAds? ApplySettings(RunOptions options)
+    {
+        if (options.Settings != null && !File.Exists(options.Settings))
+        {
+            // A file asked for by name must be there; only the default file may be absent.
+            Console.Error.WriteLine($"kivo: settings: no settings file '{options.Settings}'");
+            return null;
+        }
+        try
+        {
+            return AdSettings.Apply(options.Settings ?? Path.Combine(AppContext.BaseDirectory, "settings.json"));
+        }
+        catch (AdSettingsException ex)
+        {
+            Console.Error.WriteLine($"kivo: {ex.Message}");
+            return null;
         }
     }
 
     /// The one place where the run's services are made: store, random source, log, audio, links, ads.
-    private static GameServices BuildServices(RunOptions options, IPrefsStore prefs, RecordingLog log, IAudioDevice audio) => new()
+    /// The headless and the window runs get the same ones but for the audio device.
+    private static GameServices BuildServices(RunOptions options, IPrefsStore prefs, RecordingLog log, IAudioDevice audio, IAdService ads) => new()
     {
         Prefs = prefs,
         Random = new SystemRandomSource(options.Seed),
         Log = log,
         Audio = audio,
+        Links = new XdgLinkOpener(log),
+        Ads = ads,
     };
 
     private static int RunScript(IDriverHost host, TextReader script)

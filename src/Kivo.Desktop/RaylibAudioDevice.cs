@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 using Kivo.Engine.Audio;
 using Kivo.Engine.Services;
 using Raylib_cs;
@@ -35,6 +36,7 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
 
     public RaylibAudioDevice(ILogSink log)
     {
+        QuietAlsa.Install();
         Raylib.InitAudioDevice();
         _ready = Raylib.IsAudioDeviceReady();
         if (!_ready) log.Write("audio: no sound device; playing silent");
@@ -172,4 +174,30 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
             Raylib.CloseAudioDevice();
         }
     }
+}
+
+/// ALSA prints a page of errors to the terminal when it looks for a sound card that is not there;
+/// the game already logs one line for that case, so ALSA's own messages are dropped.
+internal static unsafe class QuietAlsa
+{
+    private static bool _installed;
+
+    public static void Install()
+    {
+        if (_installed || !OperatingSystem.IsLinux()) return;
+        _installed = true;
+        try
+        {
+            if (!NativeLibrary.TryLoad("libasound.so.2", out var lib)) return;
+            if (!NativeLibrary.TryGetExport(lib, "snd_lib_error_set_handler", out var set)) return;
+            var setHandler = (delegate* unmanaged<delegate* unmanaged<nint, int, nint, int, nint, void>, int>)set;
+            setHandler(&Ignore);
+        }
+        catch (Exception) { /* messages only: playing goes on either way */ }
+    }
+
+    // ALSA's handler takes (file, line, function, error, format, ...): the extra arguments are the
+    // caller's to clean up, so a handler that reads none of them is safe.
+    [UnmanagedCallersOnly]
+    private static void Ignore(nint file, int line, nint function, int error, nint format) { }
 }

@@ -30,6 +30,13 @@ public sealed class SceneRenderer
         _ads = new AdRenderer(_painter, _text, canvasWidth, canvasHeight);
     }
 
+    /// Target pixels per canvas pixel (the caller scales the drawing to match).
+    public float RenderScale
+    {
+        get => _painter.RenderScale;
+        set { _painter.RenderScale = value; _text.RenderScale = value; }
+    }
+
     public void Draw(Scene? scene, AdView? ads, PointerView pointer, double realTime)
     {
         if (scene == null)
@@ -75,7 +82,8 @@ public sealed class SceneRenderer
             _sorted[n++] = (r.SortingOrder, i, r);
         }
         if (n == 0) return;
-        Array.Sort(_sorted, 0, n, OrderComparer.Instance);
+        // A span sort with a cached comparison: sorting an array through an IComparer makes a new delegate each call.
+        _sorted.AsSpan(0, n).Sort(ByOrder);
         var cam = scene.Camera;
         float ppu = cam.PixelsPerUnit;
         for (int i = 0; i < n; i++)
@@ -92,13 +100,9 @@ public sealed class SceneRenderer
         Array.Clear(_sorted, 0, n);
     }
 
-    private sealed class OrderComparer : IComparer<(int Order, long Seq, ShapeRenderer Shape)>
+    private static readonly Comparison<(int Order, long Seq, ShapeRenderer Shape)> ByOrder = (a, b) =>
     {
-        public static readonly OrderComparer Instance = new();
-        public int Compare((int Order, long Seq, ShapeRenderer Shape) a, (int Order, long Seq, ShapeRenderer Shape) b)
-        {
-            int c = a.Order.CompareTo(b.Order);
-            return c != 0 ? c : a.Seq.CompareTo(b.Seq);
-        }
-    }
+        int c = a.Order.CompareTo(b.Order);
+        return c != 0 ? c : a.Seq.CompareTo(b.Seq);
+    };
 }

@@ -12,6 +12,7 @@ public sealed class TextLayout
     internal string? Text;
     internal float RequestedSize, BoxW, BoxH;
     internal bool Bold, Wrap;
+    internal float Scale;
     internal readonly List<(int Start, int Length, float Width)> Lines = new(4);
     /// The size the text is drawn at: the requested size, or smaller when it would not fit its box.
     public float Size { get; internal set; }
@@ -34,10 +35,16 @@ public sealed class TextPainter
 
     public FontSet Fonts => _fonts;
 
+    /// Target pixels per canvas pixel. Glyphs come from the atlas made for the size on the target,
+    /// so text stays sharp however large the window is.
+    public float RenderScale { get; set; } = 1f;
+
+    private FontFace Face(bool bold, float size) => _fonts.Get(bold, size * RenderScale);
+
     /// Width of text[start..start+length] at a size.
     public float Measure(string text, int start, int length, float size, bool bold)
     {
-        var face = _fonts.Get(bold, size);
+        var face = Face(bold, size);
         float w = 0;
         int end = start + length;
         for (int i = start; i < end; i++)
@@ -65,7 +72,8 @@ public sealed class TextPainter
     public void Fit(TextLayout layout, string text, float size, bool bold, float boxW, float boxH, bool wrap)
     {
         if (ReferenceEquals(layout.Text, text) && layout.RequestedSize == size && layout.Bold == bold
-            && layout.BoxW == boxW && layout.BoxH == boxH && layout.Wrap == wrap) return;
+            && layout.BoxW == boxW && layout.BoxH == boxH && layout.Wrap == wrap && layout.Scale == RenderScale) return;
+        layout.Scale = RenderScale;
         layout.Text = text;
         layout.RequestedSize = size;
         layout.Bold = bold;
@@ -106,7 +114,7 @@ public sealed class TextPainter
 
     private void BreakParagraph(TextLayout layout, string text, int start, int end, float size, bool bold, float maxW)
     {
-        var face = _fonts.Get(bold, size);
+        var face = Face(bold, size);
         int lineStart = start, lastSpace = -1;
         float width = 0, widthAtSpace = 0;
         for (int i = start; i < end; i++)
@@ -184,7 +192,7 @@ public sealed class TextPainter
     /// Draws text[start..start+length] with the top-left of its line at canvas (x, topY).
     private void Run(string text, int start, int length, float x, float topY, float size, bool bold, EColor color)
     {
-        var face = _fonts.Get(bold, size);
+        var face = Face(bold, size);
         var c = Painter.ToRaylib(color);
         float pen = x;
         float y = _height - topY;

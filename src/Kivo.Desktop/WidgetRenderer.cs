@@ -188,12 +188,13 @@ public sealed class WidgetRenderer
         {
             _text.Fit(layout, shown, f.FontSize, true, r.W - 28f, r.H * 0.95f, false);
             _text.Draw(layout, r, TextAlign.Center, empty ? Ink.WithAlpha(70) : f.TextColor);
-            textW = empty ? 0 : (layout.LineCount > 0 ? layout.Lines[0].Width : 0);
+            // An empty field's caret waits beside the faint placeholder rather than on top of it.
+            textW = layout.LineCount > 0 ? layout.Lines[0].Width : 0;
         }
         if (focused && f.Interactable && (realTime % 1.0) < 0.55)
         {
             float size = empty ? f.FontSize : layout.Size;
-            float cx = r.X + r.W / 2f + textW / 2f + 4f;
+            float cx = r.X + r.W / 2f + textW / 2f + (empty ? 8f : 4f);
             _painter.Rect(cx, r.Y + r.H / 2f - size * 0.45f, 3.5f, size * 0.9f, f.TextColor, 1f);
         }
     }

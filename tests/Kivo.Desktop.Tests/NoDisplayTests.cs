@@ -1,5 +1,3 @@
-using System.Diagnostics;
-
 namespace Kivo.Desktop.Tests;
 
 public class NoDisplayTests
@@ -7,23 +5,14 @@ public class NoDisplayTests
     [Fact]
     public async Task WithoutADisplayTheGameSaysSoAndExitsWithOne()
     {
-        var kivo = typeof(Program).Assembly.Location;
-        var info = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
-        info.ArgumentList.Add(kivo);
-        info.ArgumentList.Add("--data-dir");
-        info.ArgumentList.Add(Path.Combine(Path.GetTempPath(), "kivo-nodisplay-" + Guid.NewGuid().ToString("N")));
-        info.Environment.Remove("DISPLAY");
-        info.Environment.Remove("WAYLAND_DISPLAY");
-        using var p = Process.Start(info)!;
-        var stderr = p.StandardError.ReadToEndAsync();
-        var stdout = p.StandardOutput.ReadToEndAsync();
-        using var timeout = new CancellationTokenSource(TimeSpan.FromSeconds(60));
-        await p.WaitForExitAsync(timeout.Token);
-        var error = await stderr;
-        await stdout;
-        Assert.Equal(1, p.ExitCode);
-        Assert.Contains("DISPLAY", error);
-        Assert.DoesNotContain("Unhandled", error);
+        var r = await KivoProcess.Run(["--data-dir", KivoProcess.TempFolder("nodisplay")], setUp: info =>
+        {
+            info.Environment.Remove("DISPLAY");
+            info.Environment.Remove("WAYLAND_DISPLAY");
+        });
+        Assert.Equal(1, r.ExitCode);
+        Assert.Contains("DISPLAY", r.Error);
+        Assert.DoesNotContain("Unhandled", r.Error);
     }
 
     [Theory]

@@ -177,7 +177,10 @@ public class WindowTests
         int code = new ScriptDriver(host, output).Run(new StringReader($"frames 3\nshot {file}\ndump\n"));
         Assert.Equal(0, code);
         Assert.True(File.Exists(file));
-        Assert.Contains("\"sounds\":[\"ding\"]", output.ToString());
+        // The screen's own sounds (its music) are recorded too; the one-shot played first.
+        using var dump = System.Text.Json.JsonDocument.Parse(output.ToString());
+        var sounds = dump.RootElement.GetProperty("sounds").EnumerateArray().Select(e => e.GetString()).ToList();
+        Assert.Equal("ding", sounds.FirstOrDefault());
     }
 
     private sealed class SilentDevice : IAudioDevice
@@ -252,6 +255,24 @@ public class SteadyFrameTests
             window.Draw(host.Scene, host.Runtime.Services.Ads.View, new PointerView(true, new System.Numerics.Vector2(300, 60), false));
             input.Drain(window.Fit);
             input.Fill(frame);
+        }
+    }
+
+    [Fact]
+    public void DrawingASteadyFrameOfEveryScreenAllocatesNothing()
+    {
+        var host = _fx.Host(KivoGame.Definition);
+        var window = _fx.Window;
+        var pointer = new PointerView(true, new System.Numerics.Vector2(270, 300), false);
+        foreach (var name in host.Runtime.Registry.Names)
+        {
+            host.Load(name);
+            host.Frames(3);
+            for (int i = 0; i < 3; i++) window.Draw(host.Scene, host.Runtime.Services.Ads.View, pointer);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 0; i < 10; i++) window.Draw(host.Scene, host.Runtime.Services.Ads.View, pointer);
+            long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            Assert.True(allocated == 0, $"drawing '{name}' allocated {allocated} bytes in 10 frames");
         }
     }
 }

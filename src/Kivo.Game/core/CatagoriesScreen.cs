@@ -1,5 +1,6 @@
 using Kivo.Engine;
 using Kivo.Engine.UI;
+using Kivo.Game.ads;
 using Kivo.Game.content;
 using Kivo.Game.view;
 
@@ -13,6 +14,8 @@ public static class CatagoriesScreen
     {
         Layout.Background(scene);
         var menu = start.Place(scene);
+        // The interstitial placement shows the menu's banner; it asks for no interstitial here.
+        videoAd.Place(scene);
         var gold = GoldDisplay.Place(scene, new RectF(16, Layout.H - 96, 176, 80));
         SoundButton.Place(scene, controlScript: gold);
         Layout.Mascot(scene, new RectF(206, Layout.H - 124, 128, 116));
@@ -41,5 +44,6 @@ public static class CatagoriesScreen
             first ??= b;
         }
         scene.Ui.Focus(first);
+        screens.RatePrompt.Build(scene);
     }
 }

@@ -30,7 +30,11 @@ public sealed class DurabilityTests : IDisposable
                 string? line;
                 while ((line = await p.StandardOutput.ReadLineAsync()) != null)
                 {
-                    using var doc = JsonDocument.Parse(line);
+                    // The kill can cut the last line short: a line that is not whole was never reported.
+                    JsonDocument doc;
+                    try { doc = JsonDocument.Parse(line); }
+                    catch (JsonException) { continue; }
+                    using var _ = doc;
                     if (doc.RootElement.TryGetProperty("prefs", out var prefs) && prefs.TryGetProperty("gameCount", out var gc))
                         Volatile.Write(ref reported, Math.Max(Volatile.Read(ref reported), gc.GetInt32()));
                 }

@@ -1,0 +1,71 @@
+using Kivo.Engine;
+using Kivo.Engine.Ads;
+using Kivo.Game.core;
+using Kivo.Game.minigames.duel;
+
+namespace Kivo.Game.ads;
+
+#pragma warning disable IDE1006 // the game's own names are kept as they are
+/// The duel's rewarded video: a video watched to its end starts the finished duel again, once per visit.
+public sealed class rewardedDuel : Behaviour
+{
+    public IBannerAd? bannerView;
+    public IRewardedVideo? rewardBasedVideo;
+    /// The reward buttons of the two halves.
+    public GameObject adBtnTop = null!;
+    public GameObject adBtnBottom = null!;
+    public game Game = null!;
+    /// The video now showing has been reported watched.
+    public bool isRewarded;
+
+    protected override void Start()
+    {
+        var ads = Advertising.Current;
+        if (!string.Equals(Screens.ActiveName, ScreenNames.MathDuel, StringComparison.Ordinal))
+        {
+            bannerView = ads.CreateBanner(AdSettings.Current.BannerUnit, AdSize.FullWidthBanner, AdPosition.Bottom);
+            bannerView.Loaded += BannerLoaded;
+            bannerView.Load(AdRequest.Empty);
+        }
+        ads.Initialize(AdSettings.Current.AppId);
+        rewardBasedVideo = ads.RewardedVideo;
+        rewardBasedVideo.Rewarded += ReklamIzlendiOdullendir;
+        rewardBasedVideo.Closed += HandleRewardedAdClosed;
+        rewardBasedVideo.Load(AdRequest.Empty, AdSettings.Current.DuelRewardedUnit);
+    }
+
+    private static void BannerLoaded() { }
+
+    /// Shows the video if it has loaded; otherwise nothing happens.
+    public void OdulluReklamGoster()
+    {
+        if (rewardBasedVideo != null && rewardBasedVideo.IsLoaded()) rewardBasedVideo.Show();
+    }
+
+    public void ReklamIzlendiOdullendir(AdReward reward)
+    {
+        adBtnBottom.SetActive(false);
+        adBtnTop.SetActive(false);
+        isRewarded = true;
+    }
+
+    public void HandleRewardedAdClosed()
+    {
+        if (!isRewarded) return;
+        Game.restartGame();
+        isRewarded = false;
+    }
+
+    public void BannerYokEt()
+    {
+        bannerView?.Destroy();
+        bannerView = null;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (rewardBasedVideo == null) return;
+        rewardBasedVideo.Rewarded -= ReklamIzlendiOdullendir;
+        rewardBasedVideo.Closed -= HandleRewardedAdClosed;
+    }
+}

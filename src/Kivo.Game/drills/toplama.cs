@@ -1,0 +1,179 @@
+using System.Numerics;
+using Kivo.Engine;
+using Kivo.Engine.UI;
+using Kivo.Game.ads;
+using Kivo.Game.core;
+
+namespace Kivo.Game.drills;
+
+#pragma warning disable IDE1006, CS8981 // the game's own names are kept as they are
+/// The addition drill: one addition or subtraction at a time at the shared difficulty, judged when the
+/// child confirms; gold, a double-gold streak, promotion every 13 right answers and an interstitial
+/// request every 15.
+public sealed class toplama : Behaviour
+{
+    public Label firstNum = null!;
+    public Label secondNum = null!;
+    public Label result = null!;
+    public Label input = null!;
+    public Label trueCounterText = null!;
+    public Label falseCounterText = null!;
+    public Label goldText = null!;
+    public Label dbText = null!;
+    public Label signText = null!;
+    public Label zorlukText = null!;
+    public NumberField inputField = null!;
+    public gameManager? controlScript;
+    public Template confetti = null!;
+    public videoAd loadvideo = null!;
+    public correctSound? controlScript1;
+    public wrongSound? controlScript2;
+    public doubleCoin? controlScript3;
+    public int x;
+    public int y;
+    public int r;
+    public int trueCount;
+    public int falseCount;
+    public int res;
+    public int trueCounter;
+    public int adCounter;
+    public int hardCounter;
+    public string[] texts = PraiseWords.Create();
+    public float time;
+    public float timeVar;
+    public bool isClear = true;
+    public bool xactive;
+    public bool isConfetti;
+
+    protected override void Start()
+    {
+        zorlukText.Text = DecimalText.Of(gameManager.islemZorluk);
+        newNums();
+        trueCount = 0;
+        falseCount = 0;
+        trueCounter = 0;
+    }
+
+    /// Draws the next problem at the current level; its operands appear once the message has waited.
+    public void newNums()
+    {
+        isClear = false;
+        switch (gameManager.islemZorluk)
+        {
+            case 1: x = Rng.Range(5, 10); y = Rng.Range(1, 5); break;
+            case 2: x = Rng.Range(10, 20); y = Rng.Range(1, 6); break;
+            case 3: x = Rng.Range(30, 60); y = Rng.Range(10, 30); break;
+        }
+        if (Rng.Range(0, 2) == 0)
+        {
+            res = x + y;
+            signText.Text = "+";
+        }
+        else
+        {
+            res = x - y;
+            signText.Text = "-";
+        }
+    }
+
+    protected override void Update()
+    {
+        if (!isClear)
+        {
+            timeVar = isConfetti ? 2.4f : 1.0f;
+            if (TimedMessage.Elapsed(ref time, timeVar))
+            {
+                result.Text = "";
+                firstNum.Text = DecimalText.Of(x);
+                secondNum.Text = DecimalText.Of(y);
+                isClear = true;
+                isConfetti = false;
+            }
+        }
+        if (adCounter == 15)
+        {
+            loadvideo.InterstatialGoster();
+            adCounter = 0;
+        }
+    }
+
+    /// Judges the typed answer. An empty entry, or one that is not a whole number, is not judged.
+    public void checkRes()
+    {
+        if (input.Text.Length != 0 && EntryNumber.TryRead(input.Text, out int answer))
+        {
+            if (answer == res) Right();
+            else Wrong();
+            inputField.ActivateInputField();
+            inputField.Select();
+        }
+        inputField.Text = "";
+        input.Text = "";
+    }
+
+    private void Right()
+    {
+        firstNum.Text = "";
+        secondNum.Text = "";
+        result.Text = texts[Rng.Range(0, 8)];
+        result.Color = DrillMessages.PraiseColor(result.Text);
+        isClear = false;
+        newNums();
+        string note;
+        if (xactive)
+        {
+            Log.Debug("True");
+            gameManager.gold += 2;
+            doubleCoin.dbcoin = true;
+            note = DrillMessages.DoubleGold;
+        }
+        else
+        {
+            gameManager.gold += 1;
+            correctSound.correct = true;
+            Log.Debug("false");
+            note = "";
+        }
+        goldText.Text = DecimalText.Of(gameManager.gold);
+        dbText.Text = note;
+        trueCount++;
+        trueCounter++;
+        adCounter++;
+        hardCounter++;
+        if (hardCounter == 13 && zorlukText.Text != "3")
+        {
+            isConfetti = true;
+            result.Text = DrillMessages.Promotion;
+            result.Color = DrillMessages.PromotionColor;
+            Instantiate(confetti, new Vector3(0f, 2.25f, 0f), 0f);
+            hardCounter = 0;
+            gameManager.islemZorluk++;
+            zorlukText.Text = DecimalText.Of(gameManager.islemZorluk);
+        }
+        if (trueCounter == 10)
+        {
+            trueCounter = 0;
+            xactive = true;
+        }
+        trueCounterText.Text = DecimalText.Of(trueCount);
+        StoredCounter.Count(StoredKeys.TopDogru);
+        gameManager.toplamadogruSayisi++;
+        gameManager.dogruSayisi++;
+    }
+
+    private void Wrong()
+    {
+        result.Text = DrillMessages.Wrong;
+        result.Color = DrillMessages.WrongColor;
+        wrongSound.wrong = true;
+        isClear = false;
+        xactive = false;
+        falseCount++;
+        trueCounter = 0;
+        dbText.Text = "";
+        falseCounterText.Text = DecimalText.Of(falseCount);
+        StoredCounter.Count(StoredKeys.TopYanlis);
+        gameManager.toplamayanlisSayisi++;
+        gameManager.yanlisSayisi++;
+    }
+}

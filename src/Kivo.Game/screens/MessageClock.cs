@@ -1,0 +1,18 @@
+namespace Kivo.Game.screens;
+
+/// The clock of a timed message: while a message waits (isClear false) the frame time adds up, and
+/// once it is strictly past the delay the clock starts over and the caller clears or restores its text.
+/// A new message while one waits does not restart the clock.
+public static class MessageClock
+{
+    /// Advances the waiting message by one frame; true on the frame its time runs out.
+    public static bool Tick(ref bool isClear, ref float time, float frameTime, float delay)
+    {
+        if (isClear) return false;
+        time += frameTime;
+        if (time <= delay) return false;
+        time = 0f;
+        isClear = true;
+        return true;
+    }
+}

@@ -1,0 +1,87 @@
+using System.Diagnostics;
+using Kivo.Engine.Hosting;
+using Kivo.Engine.Services;
+using Kivo.Game;
+
+namespace Kivo.Desktop.Tests;
+
+/// The game played as a child plays it: its own process and window, a real mouse click on a
+/// button, Escape, and the window's close button. Needs the X display the tests run under.
+[Collection("window")]
+public class PlayTests
+{
+    private const ulong EscapeKeysym = 0xff1b;
+
+    [Fact]
+    public async Task AMouseClickPressesTheButtonEscapeKeepsTheWindowAndClosingEndsCleanly()
+    {
+        var data = KivoProcess.TempFolder("play");
+        // Where the title's play button is, from the same screen run headless.
+        var title = HeadlessHost.ForTests(KivoGame.Definition);
+        var play = title.VisibleWidget("selectIntro2").Rect;
+
+        using var x = new X11Client();
+        var before = x.FindWindows("Kivo");
+        var info = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
+        info.ArgumentList.Add(typeof(Program).Assembly.Location);
+        info.ArgumentList.Add("--data-dir");
+        info.ArgumentList.Add(data);
+        using var game = Process.Start(info)!;
+        var stderr = game.StandardError.ReadToEndAsync();
+        var stdout = game.StandardOutput.ReadToEndAsync();
+        try
+        {
+            ulong window = 0;
+            for (int i = 0; i < 150 && window == 0 && !game.HasExited; i++)
+            {
+                await Task.Delay(100);
+                window = x.FindWindows("Kivo").Except(before).FirstOrDefault();
+            }
+            Assert.True(window != 0, "the game's window did not appear");
+            await Task.Delay(500); // the first frames
+
+            var (wx, wy, ww, wh) = x.Geometry(window);
+            var fit = CanvasFit.For(ww, wh);
+            var at = fit.CanvasToWindow(play.Center);
+            x.Click(wx + (int)at.X, wy + (int)at.Y);
+            Assert.True(await Until(() => StoredInt(data, "gameCount") == 1, 5000), "the click on the play button did not reach the game");
+
+            x.Key(EscapeKeysym);
+            await Task.Delay(400);
+            Assert.False(game.HasExited, "Escape closed the window");
+
+            x.RequestClose(window);
+            Assert.True(await Until(() => game.HasExited, 10000), "closing the window did not end the game");
+            var error = await stderr;
+            await stdout;
+            Assert.True(game.ExitCode == 0, $"exit {game.ExitCode}: {error}");
+            Assert.Equal(1, StoredInt(data, "isFirst"));
+        }
+        finally
+        {
+            if (!game.HasExited) game.Kill();
+        }
+    }
+
+    private static int StoredInt(string folder, string key)
+    {
+        if (!File.Exists(Path.Combine(folder, "prefs.db"))) return -1;
+        try
+        {
+            using var store = SqlitePrefsStore.Open(folder, new RecordingLog());
+            return store.GetInt(key);
+        }
+        catch (Microsoft.Data.Sqlite.SqliteException) { return -1; } // busy for a moment: ask again
+    }
+
+    private static async Task<bool> Until(Func<bool> done, int ms)
+    {
+        var clock = Stopwatch.StartNew();
+        while (clock.ElapsedMilliseconds < ms)
+        {
+            if (done()) return true;
+            await Task.Delay(50);
+        }
+        return done();
+    }
+}

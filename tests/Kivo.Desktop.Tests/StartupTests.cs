@@ -1,0 +1,71 @@
+using System.Text.Json;
+
+namespace Kivo.Desktop.Tests;
+
+/// The run as a whole: settings checked before anything opens, and the headless run getting the
+/// same store, ads and links as the window.
+public class StartupTests
+{
+    private const string GoodUnit = "ca-app-pub-4739215086341927/2058317469";
+
+    [Theory]
+    [InlineData("{\"ads\":{\"bannerUnit\":\"abc\"}}", "ads.bannerUnit")]
+    [InlineData("{\"ads\":{\"bannerUnit\":\"" + GoodUnit + "\",\"duelRewardedUnit\":\"ca-app-pub-1/2\"}}", "ads.duelRewardedUnit")]
+    [InlineData("{\"ads\":{\"colour\":\"red\"}}", "ads.colour")]
+    [InlineData("{\"ads\":{\"loadDelaySeconds\":-1}}", "ads.loadDelaySeconds")]
+    [InlineData("{oops", "not valid JSON")]
+    [InlineData(null, "no settings file")]
+    public async Task ASettingTheGameCannotStartWithIsNamedAndEndsTheRunWithTwo(string? fileText, string named)
+    {
+        var dir = KivoProcess.TempFolder("settings");
+        Directory.CreateDirectory(dir);
+        var settings = Path.Combine(dir, "settings.json");
+        if (fileText != null) File.WriteAllText(settings, fileText);
+        // Without --headless: the settings are refused before the window would open.
+        var r = await KivoProcess.Run(["--settings", settings, "--data-dir", Path.Combine(dir, "data")]);
+        Assert.Equal(2, r.ExitCode);
+        Assert.Contains(named, r.Error);
+        Assert.DoesNotContain("Unhandled", r.Error);
+        Assert.False(Directory.Exists(Path.Combine(dir, "data")), "the store was opened before the settings were checked");
+    }
+
+    [Theory]
+    [InlineData("--seed", "abc")]
+    [InlineData("--bogus", "x")]
+    public async Task ACommandLineTheGameCannotRunWithEndsWithTwo(string option, string value)
+    {
+        var r = await KivoProcess.Run(["--headless", "--script", "-", option, value], "dump\n");
+        Assert.Equal(2, r.ExitCode);
+        Assert.Contains(option, r.Error);
+        Assert.Equal("", r.Out);
+    }
+
+    [Fact]
+    public async Task TheHeadlessRunHasTheHouseAdsAndTheStoreOnDisk()
+    {
+        var data = KivoProcess.TempFolder("headless");
+        var r = await KivoProcess.Run(["--headless", "--script", "-", "--data-dir", data, "--seed", "1"],
+            "ads fill off\nads delay 0.25\nad close\ndump\n");
+        Assert.True(r.ExitCode == 0, r.Out + r.Error);
+        using var dump = JsonDocument.Parse(r.Out.Trim());
+        Assert.Equal("none", dump.RootElement.GetProperty("ads").GetProperty("overlay").GetString());
+        Assert.True(File.Exists(Path.Combine(data, "prefs.db")), "no store file in the data folder");
+    }
+
+    [Fact]
+    public async Task AFolderThatCannotHoldTheStoreStillPlaysAndSaysWhy()
+    {
+        var dir = KivoProcess.TempFolder("nostore");
+        Directory.CreateDirectory(dir);
+        var blocker = Path.Combine(dir, "file");
+        File.WriteAllText(blocker, "not a folder");
+        var r = await KivoProcess.Run(["--headless", "--script", "-", "--data-dir", Path.Combine(blocker, "kivo")],
+            "load Catagories\ndump\n");
+        Assert.True(r.ExitCode == 0, r.Out + r.Error);
+        using var dump = JsonDocument.Parse(r.Out.Trim());
+        Assert.Equal("Catagories", dump.RootElement.GetProperty("screen").GetString());
+        var log = string.Join("\n", dump.RootElement.GetProperty("log").EnumerateArray().Select(e => e.GetString()));
+        Assert.Contains("will not be saved", log);
+        Assert.Contains("playing without saving", r.Error);
+    }
+}
