@@ -158,6 +158,28 @@ public class PhysicsTests
     }
 
     [Fact]
+    public void PlacingABodyDropsASweptMoveThatHasNotRunYet()
+    {
+        GameObject? paddle = null;
+        var runtime = Run(s =>
+        {
+            paddle = s.Create("paddle", new Vector3(0, -3, 0));
+            paddle.Add(new RigidBody { Kind = BodyKind.Kinematic, GravityScale = 0f });
+            paddle.Add(new CircleCollider { Radius = 0.4f });
+        });
+        Frames(runtime, 2);
+        var rb = paddle!.GetComponent<RigidBody>()!;
+        rb.MovePosition(new Vector2(1, -1)); // asked for while no step runs (a finished match)
+        rb.Position = new Vector2(0, -3);    // then put back by a restart
+        Frames(runtime, 5);
+        Assert.Equal(new Vector2(0, -3), rb.Position);
+
+        rb.MovePosition(new Vector2(1, -2)); // a move asked for afterwards still runs
+        Frames(runtime, 5);
+        Assert.Equal(new Vector2(1, -2), rb.Position);
+    }
+
+    [Fact]
     public void ContactEventsArriveAfterTheStepWithPositionsWrittenBack()
     {
         GameObject? puck = null;

@@ -45,7 +45,8 @@ public sealed class RigidBody : Component
         if (Body != null) GameObject.Scene.Physics.Refresh(this);
     }
 
-    /// World position of the body, in world units. Setting it places the body at once (no sweep, no contacts on the way).
+    /// World position of the body, in world units. Setting it places the body at once (no sweep, no contacts on the way)
+    /// and drops a swept move still waiting for the next step, so the body stays where it was put.
     public Vector2 Position
     {
         get
@@ -56,6 +57,7 @@ public sealed class RigidBody : Component
         }
         set
         {
+            SweepTarget = null;
             var p = Transform.Position;
             Transform.Position = new Vector3(value.X, value.Y, p.Z);
         }

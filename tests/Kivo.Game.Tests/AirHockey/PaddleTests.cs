@@ -156,4 +156,20 @@ public class PaddleTests
         Assert.Equal(TopStart.Y, m.Top.Position.Y, 3);
         Assert.Null(Finger(m, "AiPaddle").LockedFingerID);
     }
+
+    [Fact]
+    public void AFingerLiftedWhileTheMatchIsOverDoesNotPullThePaddleAwayFromANewMatch()
+    {
+        var m = Match.Open();
+        m.Score.MaxScore = 1;
+        m.Finger(0, TouchPhase.Began, BottomStart);
+        m.Goal("playerGoal");
+        Assert.Equal(0f, Clock.TimeScale);
+        // Time is stopped: the lift asks for a move that no physics step carries out yet.
+        m.Finger(0, TouchPhase.Ended, new Vector2(1f, -1.5f));
+        m.Host.Click("RestartGame");
+        m.Host.Frames(5);
+        AssertAt(BottomStart, m.Bottom.Position);
+        Assert.Null(Finger(m, "PlayerPaddle").LockedFingerID);
+    }
 }
