@@ -4,6 +4,7 @@ using Kivo.Engine.Audio;
 using Kivo.Engine.Physics;
 using Kivo.Game.ads;
 using Kivo.Game.content;
+using Kivo.Game.view;
 
 namespace Kivo.Game.minigames.airhockey;
 
@@ -33,7 +34,8 @@ public static class AirHockeyScreen
     public static void Build(Scene scene)
     {
         scene.Camera.Position = Vector3.Zero;
-        scene.Camera.OrthographicSize = 5f;
+        // Ten world units fit the canvas's height, whatever its shape.
+        scene.Create("Main Camera").Add(new ViewportHandler { UnitsSize = 10f, constraint = Constraint.Portrait });
         scene.Create("background").Add(new Backdrop { Top = Palette.SkyTop, Bottom = Palette.SkyBottom });
 
         // The manager first: it must exist before any piece of the table registers with it.

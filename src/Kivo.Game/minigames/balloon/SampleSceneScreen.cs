@@ -30,7 +30,8 @@ public static class SampleSceneScreen
     public static void Build(Scene scene)
     {
         scene.Camera.Position = Vector3.Zero;
-        scene.Camera.OrthographicSize = 5f;
+        // Ten world units fit the canvas's height, whatever its shape.
+        scene.Create("Main Camera").Add(new ViewportHandler { UnitsSize = 10f, constraint = Constraint.Portrait });
         Layout.Background(scene);
         // The back key leaves the game as it leaves every other activity (no gold, time running again).
         start.Place(scene);

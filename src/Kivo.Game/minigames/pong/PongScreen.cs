@@ -17,7 +17,8 @@ public static class PongScreen
     public static void Build(Scene scene)
     {
         scene.Camera.Position = Vector3.Zero;
-        scene.Camera.OrthographicSize = 5f;
+        // Ten world units fit the canvas's height, whatever its shape.
+        scene.Create("Main Camera").Add(new ViewportHandler { UnitsSize = 10f, constraint = Constraint.Portrait });
         var bg = scene.Create("background");
         bg.Add(new Backdrop { Top = Color.Rgb(0x243B6B), Bottom = Table, Decoration = TablePicture });
 
