@@ -35,6 +35,24 @@ public class NavigationTests
     }
 
     [Fact]
+    public void AClickAndEnterOnPlayInOneFrameAreOnePassAndTheIntroductionStillShows()
+    {
+        using var nav = new NavigationFixture();
+        var host = nav.Host;
+        host.RunFrame();
+        host.Touch(0, TouchPhase.Began, 270, 246); // the middle of the play button
+        host.RunFrame();
+        host.Touch(0, TouchPhase.Ended, 270, 246);
+        host.Hold(Key.Enter);
+        host.RunFrame();
+        host.Release(Key.Enter);
+        host.RunFrame();
+        Assert.Equal(ScreenNames.Intro2, host.Scene.Name);
+        Assert.Equal(1, Prefs.GetInt(StoredKeys.GameCount));
+        Assert.Equal(1, Prefs.GetInt(StoredKeys.IsFirst));
+    }
+
+    [Fact]
     public void EnterOnTheTitlePressesPlay()
     {
         var host = HeadlessHost.ForTests(KivoGame.Definition);
@@ -123,6 +141,11 @@ public class NavigationTests
         }
         Assert.Contains(ScreenNames.Title, withHandler);
         Assert.Contains(ScreenNames.Intro2, withHandler);
+        Assert.Contains(ScreenNames.Pong, withHandler);
+        Assert.Contains(ScreenNames.SampleScene, withHandler);
+        Assert.Contains(ScreenNames.Market, withHandler);
+        Assert.Contains(ScreenNames.Stats, withHandler);
+        Assert.Contains(ScreenNames.MiniGames, withHandler);
     }
 
     [Fact]

@@ -78,4 +78,19 @@ public class NavigationViewportTests
     {
         protected internal override void Start() => onStart();
     }
+    [Theory]
+    [InlineData("pong")]
+    [InlineData("SampleScene")]
+    [InlineData("airHockey")]
+    public void EachWorldScreenFitsTenUnitsAcrossTheCanvasHeight(string screen)
+    {
+        var host = Kivo.Engine.Hosting.HeadlessHost.ForTests(Kivo.Game.KivoGame.Definition, seed: 1);
+        host.Load(screen);
+        var handler = host.Scene.FindComponent<ViewportHandler>();
+        Assert.NotNull(handler);
+        Assert.Same(handler, ViewportHandler.Instance);
+        Assert.Equal(5f, host.Scene.Camera.OrthographicSize, 4);
+        Assert.Equal(10f * 540f / 960f, handler!.Width, 4);
+        Assert.Equal(new Vector3(0, -5, 0), handler.BottomCenter);
+    }
 }

@@ -295,16 +295,20 @@ public sealed class Scene
     internal void RunStarts()
     {
         if (_pendingStart.Count == 0) return;
-        // Behaviours created during a Start wait for the next frame.
-        var batch = _pendingStart.ToArray();
+        // Behaviours created during a Start wait for the next frame. The batch list is kept, so a
+        // disabled behaviour that waits frame after frame for its Start costs no allocation.
+        _startBatch.AddRange(_pendingStart);
         _pendingStart.Clear();
-        foreach (var b in batch)
+        foreach (var b in _startBatch)
         {
             if (b.Started || b.GameObject.Destroyed || !b.IsActiveAndEnabled) { if (!b.Started && !b.GameObject.Destroyed) _pendingStart.Add(b); continue; }
             b.Started = true;
             b.Start();
         }
+        _startBatch.Clear();
     }
+
+    private readonly List<Behaviour> _startBatch = new();
 
     internal void RunFixedUpdates()
     {

@@ -15,13 +15,39 @@ public abstract class Collider : Component
         get => _isTrigger;
         set { _isTrigger = value; if (Fixture != null) Fixture.IsSensor = value; }
     }
+    private float _bounciness;
+    private float _friction = 0.2f;
+    private bool _enabled = true;
+
     /// Offset of the shape from the object, in world units.
     public Vector2 Offset { get; set; }
     /// 0 (no bounce) to 1 (full bounce).
-    public float Bounciness { get; set; }
-    public float Friction { get; set; } = 0.2f;
+    public float Bounciness
+    {
+        get => _bounciness;
+        set { _bounciness = value; if (Fixture != null) Fixture.Restitution = value; }
+    }
+    /// 0 (ice) upwards.
+    public float Friction
+    {
+        get => _friction;
+        set { _friction = value; if (Fixture != null) Fixture.Friction = value; }
+    }
     public RigidBody? AttachedBody => GameObject.GetComponent<RigidBody>();
-    public bool Enabled { get; set; } = true;
+
+    /// A disabled collider takes no part in contacts, triggers or point tests.
+    public bool Enabled
+    {
+        get => _enabled;
+        set
+        {
+            if (_enabled == value) return;
+            _enabled = value;
+            if (GameObject == null) return;
+            if (!value) GameObject.Scene.Physics.Detach(this);
+            else if (GameObject.Awoken && GameObject.ActiveInHierarchy) GameObject.Scene.Physics.Attach(this);
+        }
+    }
 
     /// Whether a world point lies inside the shape.
     public bool OverlapPoint(Vector2 world)

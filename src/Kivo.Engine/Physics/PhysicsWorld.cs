@@ -58,6 +58,8 @@ public sealed class PhysicsWorld
         e.Rigid = rb;
         rb.Body = e.Body;
         ApplySettings(e);
+        // A velocity given before the body existed (or kept while it was away) starts it moving.
+        e.Body.LinearVelocity = new AVec(rb.StoredVelocity.X, rb.StoredVelocity.Y);
     }
 
     internal void Attach(Collider col)
@@ -89,9 +91,23 @@ public sealed class PhysicsWorld
         e = new Entry { Object = obj, Body = body, Rigid = rb };
         _entries[obj] = e;
         _order.Add(e);
-        obj.Transform.Moved += () => e.Dirty = true;
+        obj.Transform.Moved += () => Place(e);
         if (rb != null) rb.Body = body;
         return e;
+    }
+
+    /// Game code placed the object: the body follows at once, so point tests and reads of the body's
+    /// position agree with it; during a step (world locked) it follows before the next one.
+    private void Place(Entry e)
+    {
+        if (!_entries.TryGetValue(e.Object, out var current) || current != e) return;
+        if (_stepping) { e.Dirty = true; return; }
+        var t = e.Object.Transform;
+        var p = t.Position;
+        e.Body.SetTransform(new AVec(p.X, p.Y), t.Rotation * MathF.PI / 180f);
+        // A resting body would otherwise sleep on and keep the contacts of the place it left.
+        e.Body.Awake = true;
+        e.Dirty = false;
     }
 
     private static void ApplySettings(Entry e)
@@ -113,6 +129,12 @@ public sealed class PhysicsWorld
         rb.Body = null;
     }
 
+    /// A setting of a body changed after it joined the world.
+    internal void Refresh(RigidBody rb)
+    {
+        if (_entries.TryGetValue(rb.GameObject, out var e) && e.Rigid == rb) ApplySettings(e);
+    }
+
     internal void Detach(Collider col)
     {
         _colliders.Remove(col);
@@ -124,6 +146,8 @@ public sealed class PhysicsWorld
             col.Fixture = null;
         }
         e.Colliders.Remove(col);
+        // A body that only carried shapes has nothing left to do in the world.
+        if (e.Rigid == null && e.Colliders.Count == 0) RemoveEntry(e);
     }
 
     private void RemoveEntry(Entry e)
@@ -132,7 +156,12 @@ public sealed class PhysicsWorld
         e.Colliders.Clear();
         _entries.Remove(e.Object);
         _order.Remove(e);
-        if (e.Rigid != null) e.Rigid.Body = null;
+        if (e.Rigid != null)
+        {
+            // Kept for when the object comes back.
+            e.Rigid.StoredVelocity = new Vector2(e.Body.LinearVelocity.X, e.Body.LinearVelocity.Y);
+            e.Rigid.Body = null;
+        }
         World.Remove(e.Body);
     }
 
@@ -147,6 +176,7 @@ public sealed class PhysicsWorld
             {
                 var p = e.Object.Transform.Position;
                 b.SetTransform(new AVec(p.X, p.Y), e.Object.Transform.Rotation * MathF.PI / 180f);
+                b.Awake = true;
                 e.Dirty = false;
             }
             var rb = e.Rigid;

@@ -22,17 +22,31 @@ public sealed class RigidBody : Component
         set { _kind = value; if (Body != null) Body.BodyType = ToAether(value); }
     }
 
+    private float _linearDamping;
+    private float _mass = 1f;
+    private bool _fixedRotation = true;
+    private bool _isBullet;
+
     /// Multiplies the world's gravity for this body; 0 for bodies moved by hand.
     public float GravityScale { get; set; } = 1f;
     /// Slows the body down, per second.
-    public float LinearDamping { get; set; }
+    public float LinearDamping { get => _linearDamping; set { _linearDamping = value; Refresh(); } }
     /// Kilograms; 0 keeps the mass the shapes give.
-    public float Mass { get; set; } = 1f;
-    public bool FixedRotation { get; set; } = true;
+    public float Mass { get => _mass; set { _mass = value; Refresh(); } }
+    public bool FixedRotation { get => _fixedRotation; set { _fixedRotation = value; Refresh(); } }
     /// Continuous collision for fast bodies.
-    public bool IsBullet { get; set; }
+    public bool IsBullet { get => _isBullet; set { _isBullet = value; Refresh(); } }
 
-    /// World position of the body.
+    /// The velocity to give the body when it joins the world.
+    internal Vector2 StoredVelocity { get => _velocity; set => _velocity = value; }
+
+    private void Refresh()
+    {
+        if (Body != null) GameObject.Scene.Physics.Refresh(this);
+    }
+
+    /// World position of the body, in world units. Setting it places the body at once (no sweep, no contacts on the way)
+    /// and drops a swept move still waiting for the next step, so the body stays where it was put.
     public Vector2 Position
     {
         get
@@ -43,11 +57,13 @@ public sealed class RigidBody : Component
         }
         set
         {
+            SweepTarget = null;
             var p = Transform.Position;
             Transform.Position = new Vector3(value.X, value.Y, p.Z);
         }
     }
 
+    /// Units per second.
     public Vector2 Velocity
     {
         get => Body != null ? new(Body.LinearVelocity.X, Body.LinearVelocity.Y) : _velocity;

@@ -35,7 +35,9 @@ public sealed class watchForEnglish : Behaviour
 
     protected override void Update()
     {
-        if (MessageClock.Tick(ref isClear, ref time, Clock.DeltaTime, MessageSeconds) && statusText != null)
+        // The label may be shared with another message of its own timing: only this offer's messages are cleared here.
+        if (MessageClock.Tick(ref isClear, ref time, Clock.DeltaTime, MessageSeconds) && statusText != null
+            && (string.Equals(statusText.Text, Unavailable, StringComparison.Ordinal) || string.Equals(statusText.Text, Rewarded, StringComparison.Ordinal)))
             statusText.Text = "";
     }
 

@@ -11,6 +11,8 @@ public static class ProcessState
         wrongSound.wrong = false;
         doubleCoin.dbcoin = false;
         view.ViewportHandler.Instance = null;
+        minigames.airhockey.GameValues.IsMultiplayer = false;
+        ads.AdmobReklam.isWatched = false;
     }
 
     public static IEnumerable<KeyValuePair<string, object?>> State() => gameManager.Snapshot();
@@ -20,7 +22,7 @@ public static class ProcessState
         yield return new("correctSound.correct", correctSound.correct);
         yield return new("wrongSound.wrong", wrongSound.wrong);
         yield return new("doubleCoin.dbcoin", doubleCoin.dbcoin);
-        yield return new("GameValues.IsMultiplayer", false);
-        yield return new("AdmobReklam.isWatched", false);
+        yield return new("GameValues.IsMultiplayer", minigames.airhockey.GameValues.IsMultiplayer);
+        yield return new("AdmobReklam.isWatched", ads.AdmobReklam.isWatched);
     }
 }

@@ -9,11 +9,13 @@ namespace Kivo.Game.screens;
 /// The parts the statistics, market and hub screens share: the top bar and Kivo with a speech bubble.
 internal static class EconomyLayout
 {
-    /// Background, the home button (top left) and the screen's title.
+    /// Background, the menu handler (the home button and the back key both lead to the menu), the home
+    /// button (top left) and the screen's title.
     public static void TopBar(Scene scene, string title, float titleSize = 48f)
     {
         Layout.Background(scene);
-        Layout.HomeButton(scene, "selectCatagories", () => Screens.Load(ScreenNames.Catagories));
+        var menu = start.Place(scene);
+        Layout.HomeButton(scene, "selectCatagories", menu.selectCatagories);
         Layout.Label(scene, "baslik", new RectF(104, 868, 316, 72), title, titleSize, bold: true);
     }
 

@@ -161,6 +161,34 @@ public class BalloonTests
     }
 
     [Fact]
+    public void EscapeDuringAPauseOpensTheMenuWithTimeRunningAndNoGold()
+    {
+        var (host, control) = Open();
+        for (int i = 0; i < 25; i++) control.increaseScore();
+        host.Click("pauseGame");
+        host.Key(Key.Escape);
+        host.RunFrame();
+        Assert.Equal(ScreenNames.Catagories, host.Scene.Name);
+        Assert.Equal(1f, Clock.TimeScale);
+        Assert.Equal(5, gameManager.gold);
+    }
+
+    [Fact]
+    public void TheEndDisplayAllocatesNothingFrameToFrame()
+    {
+        var (host, control) = Open();
+        host.Frames(30);
+        for (int i = 0; i < 12; i++) control.increaseScore();
+        control.time = 0.001f;
+        host.Frames(30); // the clock passes zero, the balloons pop and their bursts are gone
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        host.Frames(30);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal("kazanilan altin : 1", host.Widget<Kivo.Engine.UI.Label>("earnedGoldText").Text);
+        Assert.Equal(ScreenNames.SampleScene, host.Scene.Name);
+    }
+
+    [Fact]
     public void TheClockShowsWholeSecondsCutTowardZero()
     {
         var (host, control) = Open();

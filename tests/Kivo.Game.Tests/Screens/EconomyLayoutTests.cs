@@ -31,6 +31,24 @@ public class EconomyLayoutTests
                 Assert.False(Overlap(a.Rect, b.Rect), $"{a.Name} overlaps {b.Name}");
     }
 
+    [Theory]
+    [InlineData(ScreenNames.Stats)]
+    [InlineData(ScreenNames.Market)]
+    [InlineData(ScreenNames.MiniGames)]
+    public void EscapeGoesBackToTheMenuAsTheHomeButtonDoes(string screen)
+    {
+        var host = ScreenTestKit.Open(screen);
+        host.Frames(1);
+        host.Key(Engine.Key.Escape);
+        host.Frames(1);
+        Assert.Equal(ScreenNames.Catagories, host.Scene.Name);
+
+        host = ScreenTestKit.Open(screen);
+        host.Click("selectCatagories");
+        host.Frames(1);
+        Assert.Equal(ScreenNames.Catagories, host.Scene.Name);
+    }
+
     private static bool Overlap(RectF a, RectF b) =>
         a.X < b.X + b.W && b.X < a.X + a.W && a.Y < b.Y + b.H && b.Y < a.Y + a.H;
 }

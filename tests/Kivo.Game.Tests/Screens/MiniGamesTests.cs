@@ -89,6 +89,23 @@ public class MiniGamesTests
         Assert.Equal((ScreenNames.Ingilizce, gold), (host.Scene.Name, gameManager.gold));
     }
 
+    // A mashed tile (a click and Enter on the focused tile, or two game tiles) can reach the hub twice in
+    // the frame before the game opens: only the game that opens is paid for and counted.
+    [Theory]
+    [InlineData("game5", "game5", ScreenNames.MathDuel)]
+    [InlineData("game4", "game1", ScreenNames.AirHockeyIntro)]
+    public void PressesInTheFrameAGameIsEnteredDoNotPayForItAgain(string first, string second, string screen)
+    {
+        var host = HubWith(70);
+        host.Scene.Ui.QueueClick(host.VisibleWidget(first));
+        host.Scene.Ui.QueueClick(host.VisibleWidget(second));
+        host.Frames(2);
+
+        Assert.Equal(screen, host.Scene.Name);
+        Assert.Equal(35, gameManager.gold);
+        Assert.Equal(1, gameManager.oyunSayisi);
+    }
+
     [Fact]
     public void ASecondRefusalDoesNotRestartTheMessageClock()
     {

@@ -63,6 +63,30 @@ public class WatchForEnglishTests
         Assert.Equal(30, gameManager.engPrice);
     }
 
+    private const string HubRefusal = "uzgunum, enerjim yok :( benim icin soru cozup tekrar gelmeye ne dersin?";
+
+    // Kivo's one bubble says the hub's refusal and the video's messages: each message keeps its own time
+    // on view, and neither clock may wipe the other's message when it runs out.
+    [Theory]
+    [InlineData("OdulluReklamGoster", 3.0, "game4", HubRefusal, 6.4)]
+    [InlineData("game4", 5.0, "OdulluReklamGoster", Unavailable, 3.4)]
+    public void OneMessageClockRunningOutDoesNotWipeTheOtherMessage(string first, double gap, string second, string secondText, double secondSeconds)
+    {
+        var (host, _) = Hub(() => gameManager.gold = 0);
+        host.Click(first);
+        host.Wait(gap);
+        host.Click(second);
+        Assert.Equal(secondText, host.Text("statusText"));
+
+        host.Wait(secondSeconds - 0.3);
+        Assert.Equal(secondText, host.Text("statusText"));
+        Assert.True(host.Shown("konusmaBalonu"));
+
+        host.Wait(0.5);
+        Assert.Equal("", host.Text("statusText"));
+        Assert.False(host.Shown("konusmaBalonu"));
+    }
+
     [Fact]
     public void AWatchedVideoMakesTheEnglishQuizFreeForTheRestOfTheRun()
     {

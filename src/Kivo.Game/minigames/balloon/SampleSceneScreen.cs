@@ -4,6 +4,7 @@ using Kivo.Engine.Audio;
 using Kivo.Engine.Physics;
 using Kivo.Engine.UI;
 using Kivo.Game.content;
+using Kivo.Game.core;
 using Kivo.Game.view;
 
 namespace Kivo.Game.minigames.balloon;
@@ -29,8 +30,11 @@ public static class SampleSceneScreen
     public static void Build(Scene scene)
     {
         scene.Camera.Position = Vector3.Zero;
-        scene.Camera.OrthographicSize = 5f;
+        // Ten world units fit the canvas's height, whatever its shape.
+        scene.Create("Main Camera").Add(new ViewportHandler { UnitsSize = 10f, constraint = Constraint.Portrait });
         Layout.Background(scene);
+        // The back key leaves the game as it leaves every other activity (no gold, time running again).
+        start.Place(scene);
 
         var top = scene.Create("topEdge", new Vector3(0f, TopEdgeY + 0.25f, 0f));
         top.Add(new BoxCollider { Size = new Vector2(8f, 0.5f) });

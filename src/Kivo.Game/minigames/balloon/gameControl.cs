@@ -22,6 +22,7 @@ public sealed class gameControl : Behaviour
     public int earnedGold;
 
     private int _shownSeconds = int.MinValue;
+    private int _shownGold = int.MinValue;
 
     protected override void Start()
     {
@@ -42,14 +43,24 @@ public sealed class gameControl : Behaviour
             return;
         }
 
-        foreach (var balloon in GameObject.FindGameObjectsWithTag("balonTag"))
+        // Walked by index rather than through a found array: the end display lasts many frames and
+        // a steady frame allocates nothing. The bursts made here are added behind and carry no tag;
+        // objects removed earlier leave the list at the end of their frame.
+        var objects = GameObject.Scene.Objects;
+        for (int i = 0; i < objects.Count; i++)
         {
+            var balloon = objects[i];
+            if (!balloon.ActiveInHierarchy || !balloon.CompareTag("balonTag")) continue;
             Destroy(balloon);
             if (patlama != null) Destroy(Instantiate(patlama, balloon.Transform.Position, balloon.Transform.Rotation), 0.333f);
         }
         if (gameOverText != null) gameOverText.Text = "Sure Bitti";
         earnedGold = score / 10;
-        if (earnedGoldText != null) earnedGoldText.Text = "kazanilan altin : " + DecimalText.Of(earnedGold);
+        if (earnedGoldText != null && earnedGold != _shownGold)
+        {
+            _shownGold = earnedGold;
+            earnedGoldText.Text = "kazanilan altin : " + DecimalText.Of(earnedGold);
+        }
         delay += Clock.DeltaTime;
         if (delay >= 2f)
         {
@@ -58,6 +69,9 @@ public sealed class gameControl : Behaviour
             Screens.Load(ScreenNames.MiniGames);
         }
     }
+
+    // However the screen is left (its exit, the back key), the game never stays frozen by a pause.
+    protected override void OnDestroy() => Clock.TimeScale = 1f;
 
     public void increaseScore()
     {

@@ -17,7 +17,8 @@ public static class PongScreen
     public static void Build(Scene scene)
     {
         scene.Camera.Position = Vector3.Zero;
-        scene.Camera.OrthographicSize = 5f;
+        // Ten world units fit the canvas's height, whatever its shape.
+        scene.Create("Main Camera").Add(new ViewportHandler { UnitsSize = 10f, constraint = Constraint.Portrait });
         var bg = scene.Create("background");
         bg.Add(new Backdrop { Top = Color.Rgb(0x243B6B), Bottom = Table, Decoration = TablePicture });
 
@@ -38,6 +39,8 @@ public static class PongScreen
             o.Add(new Paddle { speed = 4f });
         });
         scene.Create("pongManager").Add(new pongManager { ball = ball, paddle = paddle });
+        // The back key leaves a rally as it leaves every other activity.
+        start.Place(scene);
 
         var exit = Layout.Button(scene, "selectMiniGames", new RectF(16, 440, 80, 80), "", () => Screens.Load(ScreenNames.MiniGames), Palette.Coral);
         exit.Picture = Pictures.Home;
