@@ -104,6 +104,38 @@ public class UiTests
     }
 
     [Fact]
+    public void TypingAfterTabMovedTheFocusToAButtonGoesBackToTheAnswerField()
+    {
+        NumberField? field = null;
+        GameObject? fieldObj = null;
+        var submitted = new List<string>();
+        var clicks = 0;
+        var host = TestGame.Host(r => r.Add("a", s =>
+        {
+            fieldObj = s.Create("f");
+            field = fieldObj.Add(new NumberField { Rect = new RectF(0, 800, 100, 50) });
+            field.Submitted += submitted.Add;
+            s.Create("b").Add(new Button { Rect = new RectF(0, 100, 100, 80) }).AddListener(() => clicks++);
+        }));
+        field!.Select();
+        host.Key(Key.Tab);
+        Assert.IsType<Button>(host.Scene.Ui.Focused);
+        host.Type("7");
+        host.Key(Key.Enter);
+        Assert.Equal(new[] { "7" }, submitted);
+        Assert.Equal(0, clicks);
+
+        // A hidden field takes nothing: the typing is ignored and the button keeps the focus.
+        host.Key(Key.Tab);
+        Assert.IsType<Button>(host.Scene.Ui.Focused);
+        fieldObj!.SetActive(false);
+        string before = field.Text;
+        host.Type("5");
+        Assert.IsType<Button>(host.Scene.Ui.Focused);
+        Assert.Equal(before, field.Text);
+    }
+
+    [Fact]
     public void WorldPressesSkipWhatAWidgetCovers()
     {
         var pressed = new List<string>();

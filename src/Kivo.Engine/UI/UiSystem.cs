@@ -15,7 +15,20 @@ public sealed class UiSystem
 
     /// Widgets in drawing order (bottom first).
     public IReadOnlyList<Widget> Widgets { get { EnsureSorted(); return _widgets; } }
-    public Widget? Focused { get; private set; }
+    public Widget? Focused
+    {
+        get => _focused;
+        private set
+        {
+            _focused = value;
+            if (value is NumberField typingField) _typingTarget = typingField;
+        }
+    }
+
+    private Widget? _focused;
+    // The answer field that had the focus last: typing goes back to it after Tab has moved the
+    // focus to a button, so a child's digits are never lost.
+    private NumberField? _typingTarget;
 
     internal void OnComponentAdded(Component c)
     {
@@ -26,6 +39,7 @@ public sealed class UiSystem
     {
         _widgets.Remove(w);
         if (Focused == w) Focused = null;
+        if (_typingTarget == w) _typingTarget = null;
     }
 
     /// Call after changing a widget's SortOrder.
@@ -96,6 +110,8 @@ public sealed class UiSystem
         }
 
         var typed = input.Typed;
+        if (typed.Count > 0 && Focused is not NumberField && _typingTarget is { } back && back.Visible && back.Interactable)
+            Focused = back;
         if (typed.Count > 0 && Focused is NumberField typedField && typedField.Visible)
             for (int i = 0; i < typed.Count; i++) typedField.Type(typed[i]);
 
