@@ -136,6 +136,32 @@ public class UiTests
     }
 
     [Fact]
+    public void PressesAfterOneHasAskedForAnotherScreenDoNothingInThatFrame()
+    {
+        var clicks = new List<string>();
+        NumberField? field = null;
+        var host = TestGame.Host(r => r
+            .Add("a", s =>
+            {
+                s.Create("go").Add(new Button { Rect = new RectF(0, 100, 100, 80) }).AddListener(() => { clicks.Add("go"); Screens.Load("b"); });
+                s.Create("other").Add(new Button { Rect = new RectF(200, 100, 100, 80) }).AddListener(() => clicks.Add("other"));
+                field = s.Create("f").Add(new NumberField { Rect = new RectF(0, 800, 100, 50) });
+                field.Submitted += t => clicks.Add("submit " + t);
+            })
+            .Add("b", _ => { }));
+        field!.Select();
+        host.Type("3");
+        host.Scene.Ui.QueueClick(host.Scene.Ui.Find("go")!);
+        host.Scene.Ui.QueueClick(host.Scene.Ui.Find("other")!);
+        host.Hold(Key.Enter);
+        host.RunFrame();
+        host.Release(Key.Enter);
+        host.RunFrame();
+        Assert.Equal(new[] { "go" }, clicks);
+        Assert.Equal("b", host.Scene.Name);
+    }
+
+    [Fact]
     public void WorldPressesSkipWhatAWidgetCovers()
     {
         var pressed = new List<string>();

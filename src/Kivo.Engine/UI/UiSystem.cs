@@ -124,7 +124,7 @@ public sealed class UiSystem
                     if (Focused is NumberField f) f.Backspace();
                     break;
                 case Key.Enter:
-                    if (Focused is NumberField sf) sf.Submit();
+                    if (Focused is NumberField sf) { if (!Leaving) sf.Submit(); }
                     else if (Focused != null) Click(Focused);
                     break;
                 case Key.Space:
@@ -139,9 +139,13 @@ public sealed class UiSystem
 
     private void Click(Widget w)
     {
-        if (!w.Visible || !w.Interactable) return;
+        if (!w.Visible || !w.Interactable || Leaving) return;
         w.OnClick();
     }
+
+    // Once a press has asked for another screen, this one is on its way out: further presses in the
+    // same frame (a click and Enter together, two buttons at once) must not act on it again.
+    private bool Leaving => _scene.Runtime.LoadPending;
 
     /// Moves the keyboard focus to the next (or previous) focusable widget, top of the screen first.
     public void MoveFocus(int direction)

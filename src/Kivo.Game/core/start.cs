@@ -21,15 +21,9 @@ public sealed class start : Behaviour
         else Screens.Quit();
     }
 
-    private bool _passCounted;
-
     /// The title screen's play button: counts the pass, then shows the introduction once per installation.
     public void selectIntro2()
     {
-        // A click and Enter can land in the same frame, before the next screen opens: that is still
-        // one pass, and the second call must not turn the introduction into the menu.
-        if (_passCounted) return;
-        _passCounted = true;
         StoredCounter.Count(StoredKeys.GameCount);
         if (Prefs.GetInt(StoredKeys.IsFirst) == 0)
         {

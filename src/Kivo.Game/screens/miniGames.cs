@@ -20,9 +20,6 @@ public sealed class miniGames : Behaviour
     public bool isClear = true;
     public float time;
 
-    // A game has been entered and its screen opens at the next frame; presses until then change nothing.
-    private bool _entered;
-
     protected override void Update()
     {
         // The label may be shared with another message of its own timing: only the refusal is cleared here.
@@ -53,10 +50,8 @@ public sealed class miniGames : Behaviour
 
     private void Enter(int price, string screen, bool logCount)
     {
-        if (_entered) return;
         if (gameManager.gold >= price)
         {
-            _entered = true;
             gameManager.gold -= price;
             gameManager.oyunSayisi++;
             if (logCount) Log.Debug(DecimalText.Of(gameManager.oyunSayisi));
