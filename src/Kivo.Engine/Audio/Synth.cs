@@ -10,6 +10,9 @@ public sealed class Synth
 
     public enum Wave { Sine, Square, Triangle, Saw }
 
+    /// The pitch in Hz of the note this many semitones above (or below) the A at 440 Hz.
+    public static float Note(int semitonesFromA4) => 440f * MathF.Pow(2f, semitonesFromA4 / 12f);
+
     /// Adds a tone from start for length seconds, sweeping from f0 to f1 Hz, with attack and release.
     public Synth Tone(float start, float length, float f0, float f1, float volume, Wave wave = Wave.Sine, float attack = 0.005f, float release = 0.08f)
     {

@@ -2,7 +2,6 @@ using Kivo.Engine;
 using Kivo.Engine.Ads;
 using Kivo.Engine.UI;
 using Kivo.Game.core;
-using Kivo.Game.screens;
 
 namespace Kivo.Game.ads;
 

@@ -5,7 +5,7 @@ namespace Kivo.Game.content;
 /// Every clip of the game, synthesised on first use. Names are what the driver's dump lists.
 public static class Sounds
 {
-    private static float N(int semitonesFromA4) => 440f * MathF.Pow(2f, semitonesFromA4 / 12f);
+    private static float N(int semitonesFromA4) => Synth.Note(semitonesFromA4);
 
     /// Right answer: a bright rising two-note chime.
     public static readonly AudioClip Correct = new("correct", () => new Synth(0.45f)

@@ -1,6 +1,6 @@
-namespace Kivo.Game.screens;
+namespace Kivo.Game.core;
 
-/// The clock of a timed message: while a message waits (isClear false) the frame time adds up, and
+/// The clock of a timed message (a drill's praise or "yanlis!", the market's and the hub's notes): while a message waits (isClear false) the frame time adds up, and
 /// once it is strictly past the delay the clock starts over and the caller clears or restores its text.
 /// A new message while one waits does not restart the clock.
 public static class MessageClock

@@ -85,12 +85,11 @@ public sealed class carpma : Behaviour
         if (!isClear)
         {
             timeVar = isConfetti ? 2.4f : 1.0f;
-            if (TimedMessage.Elapsed(ref time, timeVar))
+            if (MessageClock.Tick(ref isClear, ref time, Clock.DeltaTime, timeVar))
             {
                 result.Text = "";
                 firstNum.Text = DecimalText.Of(x);
                 secondNum.Text = DecimalText.Of(y);
-                isClear = true;
                 isConfetti = false;
             }
         }

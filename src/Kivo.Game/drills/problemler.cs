@@ -58,16 +58,10 @@ public sealed class problemler : Behaviour
 
     protected override void Update()
     {
-        if (!isClear)
+        if (MessageClock.Tick(ref isClear, ref time, Clock.DeltaTime, Delay))
         {
-            time += Clock.DeltaTime;
-            if (time > Delay)
-            {
-                SetText(result, "");
-                SetText(firstNum, problems[i]);
-                time = 0f;
-                isClear = true;
-            }
+            SetText(result, "");
+            SetText(firstNum, problems[i]);
         }
         if (adCounter == AdEvery)
         {

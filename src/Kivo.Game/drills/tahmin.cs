@@ -75,15 +75,9 @@ public sealed class tahmin : Behaviour
 
     protected override void Update()
     {
-        if (!isClear)
+        if (MessageClock.Tick(ref isClear, ref time, Clock.DeltaTime, Delay))
         {
-            time += Clock.DeltaTime;
-            if (time > Delay)
-            {
-                SetText(result, "");
-                time = 0f;
-                isClear = true;
-            }
+            SetText(result, "");
         }
         if (adCounter == AdEvery)
         {

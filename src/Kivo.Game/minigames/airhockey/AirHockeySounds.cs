@@ -5,7 +5,7 @@ namespace Kivo.Game.minigames.airhockey;
 /// The four clips of the match, synthesised on first use.
 public static class AirHockeySounds
 {
-    private static float N(int semitonesFromA4) => 440f * MathF.Pow(2f, semitonesFromA4 / 12f);
+    private static float N(int semitonesFromA4) => Synth.Note(semitonesFromA4);
 
     /// The puck on a wall or a paddle: a short hollow knock.
     public static readonly AudioClip PuckCollision = new("puckHit", () => new Synth(0.09f)
