@@ -73,11 +73,11 @@ public static class SampleSceneScreen
         dim.Roundness = 0f;
         var card = Layout.Panel(scene, "pauseCard", new RectF(60, 300, 420, 380), Palette.Cream, canvasPause.Transform);
         card.SortOrder = 11;
-        var title = Layout.Label(scene, "pauseTitle", new RectF(60, 560, 420, 80), "Mola!", 56f, Palette.Purple, canvasPause.Transform, bold: true);
+        var title = Layout.Label(scene, "pauseTitle", new RectF(60, 560, 420, 80), "Mola", 56f, Palette.Purple, canvasPause.Transform, bold: true);
         title.SortOrder = 12;
         var resume = Layout.Button(scene, "resumeGame", new RectF(110, 440, 320, 88), "Devam et", null, Palette.Green, canvasPause.Transform);
         resume.SortOrder = 12;
-        var exit = Layout.Button(scene, "exit", new RectF(110, 330, 320, 88), "Oyundan çık", null, Palette.Coral, canvasPause.Transform);
+        var exit = Layout.Button(scene, "exit", new RectF(110, 330, 320, 88), "Oyunlara dön", null, Palette.Blue, canvasPause.Transform);
         exit.SortOrder = 12;
         canvasPause.SetActive(false);
 
