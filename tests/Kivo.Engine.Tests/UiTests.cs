@@ -104,6 +104,42 @@ public class UiTests
     }
 
     [Fact]
+    public void TheKeyboardCannotReachAButtonUnderACover()
+    {
+        var clicks = new List<string>();
+        GameObject? cover = null;
+        var host = TestGame.Host(r => r.Add("a", s =>
+        {
+            s.Create("under").Add(new Button { Rect = new RectF(0, 100, 100, 80) }).AddListener(() => clicks.Add("under"));
+            cover = s.Create("cover");
+            cover.Add(new Panel { Rect = new RectF(0, 0, 540, 960) });
+            cover.Add(new Button { Rect = new RectF(200, 400, 100, 80) }).AddListener(() => clicks.Add("prompt"));
+            cover.SetActive(false);
+        }));
+        host.Key(Key.Tab);
+        Assert.Equal("under", host.Scene.Ui.Focused?.Name);
+
+        // The cover comes up while the button underneath holds the focus: Enter and Space do
+        // nothing there, and Tab goes round the cover's own buttons only.
+        cover!.SetActive(true);
+        host.Key(Key.Enter);
+        host.Key(Key.Space);
+        Assert.Empty(clicks);
+        for (int i = 0; i < 3; i++)
+        {
+            host.Key(Key.Tab);
+            Assert.Equal("cover", host.Scene.Ui.Focused?.Name);
+        }
+        host.Key(Key.Enter);
+        Assert.Equal(new[] { "prompt" }, clicks);
+
+        cover.SetActive(false);
+        host.Key(Key.Tab);
+        host.Key(Key.Enter);
+        Assert.Equal(new[] { "prompt", "under" }, clicks);
+    }
+
+    [Fact]
     public void TypingAfterTabMovedTheFocusToAButtonGoesBackToTheAnswerField()
     {
         NumberField? field = null;

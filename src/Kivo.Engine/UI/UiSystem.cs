@@ -125,10 +125,10 @@ public sealed class UiSystem
                     break;
                 case Key.Enter:
                     if (Focused is NumberField sf) { if (!Leaving) sf.Submit(); }
-                    else if (Focused != null) Click(Focused);
+                    else if (Focused != null && Reachable(Focused)) Click(Focused);
                     break;
                 case Key.Space:
-                    if (Focused != null && Focused is not NumberField) Click(Focused);
+                    if (Focused != null && Focused is not NumberField && Reachable(Focused)) Click(Focused);
                     break;
                 case Key.Tab:
                     MoveFocus(input.GetKey(Key.LeftShift) || input.GetKey(Key.RightShift) ? -1 : 1);
@@ -147,12 +147,18 @@ public sealed class UiSystem
     // same frame (a click and Enter together, two buttons at once) must not act on it again.
     private bool Leaving => _scene.Runtime.LoadPending;
 
-    /// Moves the keyboard focus to the next (or previous) focusable widget, top of the screen first.
+    // The keyboard reaches what the pointer reaches: a widget under a cover (a prompt's dimmed
+    // backdrop, a pause card) takes no press from the mouse, so it takes none from Tab and Enter.
+    private bool Reachable(Widget w) => HitTest(w.Rect.Center) == w;
+
+    /// Moves the keyboard focus to the next (or previous) focusable widget that the pointer could
+    /// press, top of the screen first.
     public void MoveFocus(int direction)
     {
+        EnsureSorted();
         var order = new List<Widget>();
         foreach (var w in _widgets)
-            if (w.Focusable && w.Visible && w.Interactable) order.Add(w);
+            if (w.Focusable && w.Visible && w.Interactable && Reachable(w)) order.Add(w);
         if (order.Count == 0) { Focused = null; return; }
         // Reading order: top to bottom, then left to right.
         order.Sort(static (a, b) =>

@@ -152,6 +152,25 @@ public class RatePromptTests
         Assert.Empty(((RecordingLinkOpener)host.Runtime.Services.Links).Opened);
     }
 
+    [Fact]
+    public void TabGoesRoundThePromptsTwoAnswersOnlyNeverTheMenuUnderIt()
+    {
+        var prefs = new MemoryPrefsStore();
+        prefs.SetInt("gameCount", 5);
+        var host = Menu(prefs);
+
+        var seen = new HashSet<string>();
+        for (int i = 0; i < 12; i++)
+        {
+            host.Key(Key.Tab);
+            seen.Add(host.Scene.Ui.Focused?.Name ?? "");
+        }
+        Assert.Equal(new[] { "rateLater", "rateNow" }, seen.Order().ToArray());
+        Assert.Equal(ScreenNames.Catagories, host.Scene.Name);
+        Assert.True(host.Shown("ratePanel"));
+        Assert.False(gameManager.mute);
+    }
+
     private sealed class FailingLinks(bool throws) : ILinkOpener
     {
         public bool Open(string url) => throws ? throw new InvalidOperationException("no handler for market links") : false;
