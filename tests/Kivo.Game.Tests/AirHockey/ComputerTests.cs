@@ -1,4 +1,5 @@
 using System.Numerics;
+using Kivo.Engine;
 using Kivo.Game.minigames.airhockey;
 
 namespace Kivo.Game.Tests.AirHockey;
@@ -125,6 +126,30 @@ public class ComputerTests
         Assert.Equal(stuck, m.Puck.Position, new ApproxPoint(0.01f));
         m.Host.Wait(0.7);
         Assert.Equal(handedOver ? new Vector2(0f, -1f) : stuck, m.Puck.Position, new ApproxPoint(0.01f));
+    }
+
+    [Theory]
+    [InlineData(false, -3.92f, -1f)]
+    [InlineData(true, -3.88f, -1f)]
+    [InlineData(true, 3.92f, 1f)]
+    [InlineData(false, 3.93f, 1f)]
+    public void APuckStoppedInAGoalMouthOutOfReachGoesBackInFrontOfThatGoal(bool twoPlayers, float y, float backY)
+    {
+        var m = Match.Open(twoPlayers);
+        m.Ai.MaxMovementSpeed = 0f;
+        m.Puck.LinearDamping = 5f;
+        var stuck = new Vector2(0.1f, y);
+        HoldPuck(m, stuck);
+        // The defending child pushes the paddle as far towards the goal as it goes: it cannot reach.
+        var paddle = y < 0 ? new Vector2(0f, -3f) : new Vector2(0f, 3f);
+        m.Finger(1, TouchPhase.Began, paddle);
+        for (int i = 0; i < 60; i++) m.Finger(1, TouchPhase.Moved, new Vector2(MathF.Sin(i * 0.2f) * 0.5f, MathF.Sign(y) * 4.5f));
+        m.Finger(1, TouchPhase.Ended, new Vector2(0f, MathF.Sign(y) * 4.5f));
+        Assert.Equal(stuck, m.Puck.Position, new ApproxPoint(0.05f));
+        Assert.Equal(("0", "0"), (m.PlayerScore, m.AiScore));
+        m.Host.Wait(3.2);
+        Assert.Equal(new Vector2(0f, backY), m.Puck.Position, new ApproxPoint(0.01f));
+        Assert.Equal(("0", "0"), (m.PlayerScore, m.AiScore));
     }
 
     [Fact]
