@@ -95,6 +95,28 @@ public class RewardedDuelTests
     }
 
     [Fact]
+    public void TapsWhereTheAnswersStoodWhenTheGameEndedStartNoVideo()
+    {
+        var run = new DuelRun(seed: 1);
+        run.SkipCountdown();
+        string[] answers = { "firstTxt_top", "secondTxt_top", "thirdTxt_top", "firstTxt_bottom", "secondTxt_bottom", "thirdTxt_bottom" };
+        var spots = answers.Select(a => run.Host.Scene.Ui.Find(a)!.Rect).ToArray();
+        run.Game.topScore = 10;
+        run.Host.RunFrame();
+        Assert.True(run.Visible("canvasGameOver"));
+
+        // A child still tapping answers, or the winner tapping again, anywhere on the old buttons.
+        foreach (var r in spots)
+            foreach (var (fx, fy) in new[] { (0.5f, 0.5f), (0.05f, 0.05f), (0.95f, 0.05f), (0.05f, 0.95f), (0.95f, 0.95f) })
+                run.Host.Tap(r.X + r.W * fx, r.Y + r.H * fy);
+        Assert.Equal(0, run.Ads.Video.Shows);
+
+        var reward = run.Host.Scene.Ui.Find("adBtnBottom")!.Rect.Center;
+        run.Host.Tap(reward.X, reward.Y);
+        Assert.Equal(1, run.Ads.Video.Shows);
+    }
+
+    [Fact]
     public void AVideoClosedBeforeItsEndChangesNothing()
     {
         var run = FinishedDuel();

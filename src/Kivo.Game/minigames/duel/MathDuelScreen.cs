@@ -134,7 +134,7 @@ public static class MathDuelScreen
             var result = HalfLabel(scene, "gameoverTxt" + half, new RectF(20, 250, 500, 140), "", 76f, Palette.Right, top, p);
             result.Bold = true;
             result.Shadow = true;
-            var ad = Layout.Button(scene, "adBtn" + half, Place(new RectF(70, 100, 400, 96), top), "İzle, tekrar oyna", reward.OdulluReklamGoster, Palette.Purple, p, 32f);
+            var ad = Layout.Button(scene, "adBtn" + half, Place(new RectF(70, 24, 400, 96), top), "İzle, tekrar oyna", reward.OdulluReklamGoster, Palette.Purple, p, 32f);
             ad.Picture = DuelPictures.Video;
             ad.Rotation = top ? 180f : 0f;
             if (top) { g.gameoverTxtTop = result; reward.adBtnTop = ad.GameObject; }
