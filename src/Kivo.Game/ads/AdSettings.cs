@@ -135,10 +135,10 @@ public sealed partial class AdSettings
     private const string AppIdShape = "ca-app-pub-<16 digits>~<10 digits>";
     private const string UnitShape = "ca-app-pub-<16 digits>/<10 digits>";
 
-    [GeneratedRegex("^ca-app-pub-[0-9]{16}~[0-9]{10}$", RegexOptions.CultureInvariant)]
+    [GeneratedRegex(@"\Aca-app-pub-[0-9]{16}~[0-9]{10}\z", RegexOptions.CultureInvariant)]
     private static partial Regex AppIdForm();
 
-    [GeneratedRegex("^ca-app-pub-[0-9]{16}/[0-9]{10}$", RegexOptions.CultureInvariant)]
+    [GeneratedRegex(@"\Aca-app-pub-[0-9]{16}/[0-9]{10}\z", RegexOptions.CultureInvariant)]
     private static partial Regex UnitForm();
 
     private static string Name(JsonProperty p) => $"{Section}.{p.Name}";

@@ -60,6 +60,8 @@ public class AdsSettingsTests
             { Ads("\"duelRewardedUnit\": \"ca-app-pub-47392150863419270/318692057\""), "ads.duelRewardedUnit" },
             { Ads("\"englishRewardedUnit\": \"ca-app-pub-٤٧٣٩٢١٥٠٨٦٣٤١٩٢٧/9540372816\""), "ads.englishRewardedUnit" }, // digits of another script
             { Ads("\"airHockeyRewardedUnit\": \" ca-app-pub-4739215086341927/7724051938\""), "ads.airHockeyRewardedUnit" },
+            { Ads("\"drillInterstitialUnit\": \"ca-app-pub-4739215086341927/6391827045\\n\""), "ads.drillInterstitialUnit" }, // a line break after it
+            { Ads("\"appId\": \"ca-app-pub-4739215086341927~8152630947\\n\""), "ads.appId" },
             { Ads("\"drillInterstitialUnit\": 6391827045"), "ads.drillInterstitialUnit" },
             { Ads("\"enabled\": \"yes\""), "ads.enabled" },
             { Ads("\"loadDelaySeconds\": -1"), "ads.loadDelaySeconds" },
