@@ -28,6 +28,17 @@ public static class DrillContent
         return (rows.Select(r => r.En).ToList(), rows.Select(r => r.Tr).ToList());
     }
 
+    /// How many pairs of a grade the English quiz asks, and from how many answers it takes its wrong
+    /// options: grade 4 asks only its first 102 pairs and takes wrong options from its first 86
+    /// answers. A list must hold at least that many pairs.
+    public static (int Questions, int Options) WordBounds(int grade) => grade switch
+    {
+        2 => (87, 87),
+        3 => (86, 86),
+        4 => (102, 86),
+        _ => throw new ArgumentOutOfRangeException(nameof(grade), grade, "there are word lists for grades 2, 3 and 4"),
+    };
+
     private static T Read<T>(string file)
     {
         string resource = "Kivo.Game.content." + file;
@@ -90,7 +101,9 @@ public static class DrillContent
             for (int grade = 2; grade <= 4; grade++)
             {
                 var rows = Grade(grade)!;
-                Require(rows.Count > 0, WordsFile, $"grade {grade} has no words");
+                var (questions, options) = WordBounds(grade);
+                int least = Math.Max(questions, options);
+                Require(rows.Count >= least, WordsFile, $"grade {grade} has {rows.Count} pairs, the quiz needs at least {least}");
                 for (int k = 0; k < rows.Count; k++)
                     Require(!string.IsNullOrWhiteSpace(rows[k].En) && !string.IsNullOrWhiteSpace(rows[k].Tr),
                         WordsFile, $"grade {grade} pair {k} lacks a word");

@@ -55,15 +55,18 @@ public sealed class ingilizce : Behaviour
     }
 
     /// The lists of a grade with the number of pairs its questions come from and the number of
-    /// answers its wrong options come from; grade 4 asks only its first 102 pairs and takes wrong
-    /// options only from its first 86 answers.
+    /// answers its wrong options come from (the content's bounds of that grade).
     private (List<string> Questions, List<string> Answers, int QuestionBound, int OptionBound)? Lists(int grade) => grade switch
     {
-        2 => (problems, cevaplar, 87, 87),
-        3 => (problems2, cevaplar2, 86, 86),
-        4 => (problems3, cevaplar3, 102, 86),
+        2 => (problems, cevaplar, Bounds2.Questions, Bounds2.Options),
+        3 => (problems2, cevaplar2, Bounds3.Questions, Bounds3.Options),
+        4 => (problems3, cevaplar3, Bounds4.Questions, Bounds4.Options),
         _ => null,
     };
+
+    private static readonly (int Questions, int Options) Bounds2 = DrillContent.WordBounds(2);
+    private static readonly (int Questions, int Options) Bounds3 = DrillContent.WordBounds(3);
+    private static readonly (int Questions, int Options) Bounds4 = DrillContent.WordBounds(4);
 
     protected override void Start()
     {

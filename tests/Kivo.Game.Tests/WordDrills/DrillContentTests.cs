@@ -100,6 +100,24 @@ public class DrillContentTests
         }
     }
 
+    [Theory]
+    [InlineData(2, 86)]
+    [InlineData(3, 85)]
+    [InlineData(4, 101)]
+    public void AWordListShorterThanTheQuizAsksIsRefusedWhenReadNotMidQuiz(int grade, int pairs)
+    {
+        static List<DrillContent.WordRow> Rows(int n) =>
+            Enumerable.Range(0, n).Select(k => new DrillContent.WordRow { En = "word" + k, Tr = "kelime" + k }).ToList();
+        DrillContent.WordsDocument Full() => new() { Grade2 = Rows(87), Grade3 = Rows(86), Grade4 = Rows(102) };
+        Full().Validate();
+
+        var doc = Full();
+        var list = doc.Grade(grade)!;
+        list.RemoveRange(pairs, list.Count - pairs);
+        var ex = Assert.Throws<InvalidDataException>(() => doc.Validate());
+        Assert.Contains($"grade {grade} has {pairs} pairs", ex.Message);
+    }
+
     [Fact]
     public void EveryCallerGetsListsOfItsOwn()
     {
