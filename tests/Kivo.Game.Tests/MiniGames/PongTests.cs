@@ -64,6 +64,22 @@ public class PongTests
         Assert.Equal(expectedX, ball.direction.X);
     }
 
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(-1f)]
+    public void ABallThatOneLongFrameCarriedPastAnEdgeComesBackOntoTheTable(float side)
+    {
+        var host = OpenPong();
+        var ball = TheBall(host);
+        float edge = ball.widthBoundaries.X - ball.radius;
+        ball.direction = new Vector2(side, 1f);
+        ball.Transform.Position = new Vector3(side * (edge - 0.01f), 0f, 0f);
+        host.Runtime.Frame(new InputFrame(), 0.1f); // a hitch: the window dragged, a pause of the machine
+        host.Frames(40);
+        Assert.InRange(ball.Transform.Position.X, -edge, edge);
+        Assert.Equal(-side, ball.direction.X);
+    }
+
     [Fact]
     public void WithTwoTouchesBothPaddlesFollowTheHigherIndex()
     {

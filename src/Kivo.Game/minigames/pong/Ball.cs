@@ -25,9 +25,11 @@ public sealed class Ball : Behaviour
     {
         var step = direction * speed * Clock.DeltaTime;
         Transform.Translate(new Vector3(step.X, step.Y, 0f));
+        // Past a side edge the ball heads back in. Setting the sign rather than flipping it keeps a
+        // ball that one long frame carried well past the edge from turning to and fro there for good.
         float x = Transform.Position.X;
-        if (x < radius - widthBoundaries.X) direction.X = -direction.X;
-        if (x > widthBoundaries.X - radius) direction.X = -direction.X;
+        if (x < radius - widthBoundaries.X) direction.X = MathF.Abs(direction.X);
+        if (x > widthBoundaries.X - radius) direction.X = -MathF.Abs(direction.X);
     }
 
     protected override void OnTriggerEnter(Collider other)
