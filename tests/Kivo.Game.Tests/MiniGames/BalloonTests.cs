@@ -174,6 +174,39 @@ public class BalloonTests
     }
 
     [Fact]
+    public void TheEndDisplayCannotBePausedAndRunsToTheHubWithItsGold()
+    {
+        var (host, control) = Open();
+        for (int i = 0; i < 30; i++) control.increaseScore();
+        control.time = 0.001f;
+        host.Frames(2);
+        Assert.False(host.Scene.Ui.Find("pauseGame")!.Visible);
+        host.Key(Key.P);
+        control.pauseGame();
+        Assert.Equal(1f, Clock.TimeScale);
+        Assert.False(host.Scene.Ui.Find("pausePanel")!.Visible);
+        RunUntilHub(host);
+        Assert.Equal(ScreenNames.MiniGames, host.Scene.Name);
+        Assert.Equal(8, gameManager.gold);
+    }
+
+    [Fact]
+    public void TheBackKeyDuringTheEndDisplayStillPaysTheGoldShownOnce()
+    {
+        var (host, control) = Open();
+        for (int i = 0; i < 30; i++) control.increaseScore();
+        control.time = 0.001f;
+        host.Frames(10);
+        Assert.Equal("kazanilan altin : 3", host.Widget<Kivo.Engine.UI.Label>("earnedGoldText").Text);
+        host.Key(Key.Escape);
+        host.RunFrame();
+        Assert.Equal(ScreenNames.Catagories, host.Scene.Name);
+        Assert.Equal(8, gameManager.gold);
+        host.Frames(5);
+        Assert.Equal(8, gameManager.gold);
+    }
+
+    [Fact]
     public void TheEndDisplayAllocatesNothingFrameToFrame()
     {
         var (host, control) = Open();

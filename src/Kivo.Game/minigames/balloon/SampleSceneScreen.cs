@@ -91,6 +91,7 @@ public static class SampleSceneScreen
             gameOverText = gameOverText,
             earnedGoldText = earnedGoldText,
             patlama = patlama,
+            pauseButton = pause.GameObject,
         });
         controller.Add(new PauseKey { control = control });
         pause.AddListener(control.pauseGame);

@@ -20,6 +20,9 @@ public sealed class gameControl : Behaviour
     public Template? patlama;
     public float delay = 0.5f;
     public int earnedGold;
+    /// The pause button, hidden once time is up: the end display runs to the hub and cannot be paused.
+    public GameObject? pauseButton;
+    private bool _paid;
 
     private int _shownSeconds = int.MinValue;
     private int _shownGold = int.MinValue;
@@ -54,6 +57,7 @@ public sealed class gameControl : Behaviour
             Destroy(balloon);
             if (patlama != null) Destroy(Instantiate(patlama, balloon.Transform.Position, balloon.Transform.Rotation), 0.333f);
         }
+        if (pauseButton != null && pauseButton.ActiveSelf) pauseButton.SetActive(false);
         if (gameOverText != null) gameOverText.Text = "Sure Bitti";
         earnedGold = score / 10;
         if (earnedGoldText != null && earnedGold != _shownGold)
@@ -62,16 +66,26 @@ public sealed class gameControl : Behaviour
             earnedGoldText.Text = "kazanilan altin : " + DecimalText.Of(earnedGold);
         }
         delay += Clock.DeltaTime;
-        if (delay >= 2f)
+        if (delay >= 2f && !_paid)
         {
+            _paid = true;
             gameManager.gold += earnedGold;
             // The hub opens at the start of the next frame, before this object could run again.
             Screens.Load(ScreenNames.MiniGames);
         }
     }
 
-    // However the screen is left (its exit, the back key), the game never stays frozen by a pause.
-    protected override void OnDestroy() => Clock.TimeScale = 1f;
+    // However the screen is left (its exit, the back key), the game never stays frozen by a pause,
+    // and gold shown as earned at the end is paid even when the back key leaves before the hub opens.
+    protected override void OnDestroy()
+    {
+        Clock.TimeScale = 1f;
+        if (time < 0f && !_paid)
+        {
+            _paid = true;
+            gameManager.gold += score / 10;
+        }
+    }
 
     public void increaseScore()
     {
@@ -81,6 +95,7 @@ public sealed class gameControl : Behaviour
 
     public void pauseGame()
     {
+        if (time < 0f) return;
         Clock.TimeScale = 0f;
         CanvasGame?.SetActive(false);
         CanvasPause?.SetActive(true);
