@@ -31,6 +31,30 @@ public sealed class StoreTests : IDisposable
     }
 
     [Fact]
+    public void AWriteTheFileRefusesInPlayIsKeptForTheRunAndSavedWhenItTakesWritesAgain()
+    {
+        var log = new RecordingLog();
+        using (var s = SqlitePrefsStore.Open(_dir, log))
+        {
+            s.SetInt("topDogru", 3);
+            s.RefuseWritesForTests(true);
+            for (int i = 0; i < 4; i++) s.SetInt("topDogru", s.GetInt("topDogru") + 1);
+            s.SetInt("topYanlis", 1);
+            Assert.Equal(7, s.GetInt("topDogru"));
+            Assert.True(s.HasKey("topYanlis"));
+            Assert.Equal(new[] { ("topDogru", 7), ("topYanlis", 1) }, s.All().Select(kv => (kv.Key, kv.Value)));
+            Assert.Single(log.Lines, l => l.Contains("refused", StringComparison.Ordinal));
+
+            s.RefuseWritesForTests(false);
+            s.SetInt("topDogru", s.GetInt("topDogru") + 1);
+            Assert.Contains(log.Lines, l => l.Contains("takes writes again", StringComparison.Ordinal));
+        }
+        using var again = SqlitePrefsStore.Open(_dir, new RecordingLog());
+        Assert.Equal(8, again.GetInt("topDogru"));
+        Assert.Equal(1, again.GetInt("topYanlis"));
+    }
+
+    [Fact]
     public void KeysAreDataNeverSql()
     {
         using var s = SqlitePrefsStore.Open(_dir, new RecordingLog());

@@ -3,7 +3,9 @@ using Microsoft.Data.Sqlite;
 namespace Kivo.Engine.Services;
 
 /// The preferences store in an SQLite file: every set is one committed transaction (WAL, synchronous=FULL),
-/// so a counted answer survives the process being killed the next instant, and a power loss.
+/// so a counted answer survives the process being killed the next instant, and a power loss. A set
+/// that the file refuses in play (a full disk, a file made read-only) does not end the game: the value
+/// is kept for this run, logged once, and written with the next set that the file takes again.
 public sealed class SqlitePrefsStore : IPrefsStore, IDisposable
 {
     public const string FileName = "prefs.db";
@@ -12,10 +14,14 @@ public sealed class SqlitePrefsStore : IPrefsStore, IDisposable
     private readonly SqliteCommand _has;
     private readonly SqliteCommand _set;
     private readonly SqliteParameter _getKey, _hasKey, _setKey, _setValue;
+    private readonly ILogSink _log;
+    /// Values set while the file would not take them, in the order they were set; null while none wait.
+    private Dictionary<string, int>? _unsaved;
 
-    private SqlitePrefsStore(string path)
+    private SqlitePrefsStore(string path, ILogSink log)
     {
         Path = path;
+        _log = log;
         _conn = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = path, Mode = SqliteOpenMode.ReadWriteCreate, Pooling = false }.ToString());
         _conn.Open();
         try
@@ -100,7 +106,7 @@ public sealed class SqlitePrefsStore : IPrefsStore, IDisposable
         var path = System.IO.Path.Combine(folder, FileName);
         try
         {
-            return new SqlitePrefsStore(path);
+            return new SqlitePrefsStore(path, log);
         }
         catch (Exception ex) when (IsDamage(ex, path))
         {
@@ -113,7 +119,7 @@ public sealed class SqlitePrefsStore : IPrefsStore, IDisposable
             foreach (var suffix in new[] { "-wal", "-shm" })
                 if (File.Exists(path + suffix)) File.Move(path + suffix, aside + suffix);
             log.Write($"preferences store was damaged ({ex.Message}); moved aside to {System.IO.Path.GetFileName(aside)}, starting a fresh one");
-            return new SqlitePrefsStore(path);
+            return new SqlitePrefsStore(path, log);
         }
     }
 
@@ -142,12 +148,14 @@ public sealed class SqlitePrefsStore : IPrefsStore, IDisposable
 
     public bool HasKey(string key)
     {
+        if (_unsaved != null && _unsaved.ContainsKey(key)) return true;
         _hasKey.Value = key;
         return _has.ExecuteScalar() != null;
     }
 
     public int GetInt(string key)
     {
+        if (_unsaved != null && _unsaved.TryGetValue(key, out int waiting)) return waiting;
         _getKey.Value = key;
         var v = _get.ExecuteScalar();
         return v is long l ? unchecked((int)l) : 0;
@@ -155,21 +163,61 @@ public sealed class SqlitePrefsStore : IPrefsStore, IDisposable
 
     public void SetInt(string key, int value)
     {
-        // Outside an explicit transaction each statement is its own committed transaction.
+        if (_unsaved != null)
+        {
+            _unsaved[key] = value;
+            SaveWaiting();
+            return;
+        }
+        try
+        {
+            Write(key, value);
+        }
+        catch (SqliteException ex)
+        {
+            _unsaved = new Dictionary<string, int>(StringComparer.Ordinal) { [key] = value };
+            _log.Write($"the preferences store refused a write ({ex.Message}); this run's progress is kept and saved once the store takes writes again");
+        }
+    }
+
+    // Outside an explicit transaction each statement is its own committed transaction.
+    private void Write(string key, int value)
+    {
         _setKey.Value = key;
         _setValue.Value = (long)value;
         _set.ExecuteNonQuery();
     }
 
+    private void SaveWaiting()
+    {
+        try
+        {
+            foreach (var (key, value) in _unsaved!) Write(key, value);
+        }
+        catch (SqliteException)
+        {
+            return; // still refused: the values wait for the next set
+        }
+        _unsaved = null;
+        _log.Write("the preferences store takes writes again; the waiting progress is saved");
+    }
+
     public IReadOnlyList<KeyValuePair<string, int>> All()
     {
-        var list = new List<KeyValuePair<string, int>>();
-        using var cmd = _conn.CreateCommand();
-        cmd.CommandText = "SELECT key, value FROM prefs ORDER BY key COLLATE BINARY;";
-        using var r = cmd.ExecuteReader();
-        while (r.Read()) list.Add(new(r.GetString(0), unchecked((int)r.GetInt64(1))));
-        return list;
+        var map = new SortedDictionary<string, int>(StringComparer.Ordinal);
+        using (var cmd = _conn.CreateCommand())
+        {
+            cmd.CommandText = "SELECT key, value FROM prefs ORDER BY key COLLATE BINARY;";
+            using var r = cmd.ExecuteReader();
+            while (r.Read()) map[r.GetString(0)] = unchecked((int)r.GetInt64(1));
+        }
+        if (_unsaved != null)
+            foreach (var (key, value) in _unsaved) map[key] = value;
+        return map.ToList();
     }
+
+    /// Makes the file refuse (or take again) every write, as a full disk would.
+    internal void RefuseWritesForTests(bool refuse) => Exec(refuse ? "PRAGMA query_only=1;" : "PRAGMA query_only=0;");
 
     public void Dispose()
     {
