@@ -110,6 +110,7 @@ public sealed class problemler : Behaviour
         i = Rng.Range(0, problems.Count);
         SetText(firstNum, problems[i]);
         res = cevaplar[i];
+        Log.Debug($"{DecimalText.Of(problems.Count)} {DecimalText.Of(cevaplar.Count)} {DecimalText.Of(res)}");
     }
 
     private void JudgeRight()
