@@ -13,6 +13,8 @@ public sealed class RaylibInput
     private readonly PointerTracker _pointer = new();
     private readonly List<Key> _pressed = new(32);
     private readonly List<char> _typed = new(32);
+    /// For each gathered key, how many characters had been gathered before it.
+    private readonly List<int> _typedBefore = new(32);
     private readonly char[] _batchChars = new char[32];
 
     public PointerTracker Pointer => _pointer;
@@ -34,7 +36,11 @@ public sealed class RaylibInput
         while ((key = Raylib.GetKeyPressed()) != 0)
         {
             var k = KeyMap.ToEngine(key);
-            if (k != Key.None && _pressed.Count < 64) _pressed.Add(k);
+            if (k != Key.None && _pressed.Count < 64)
+            {
+                _pressed.Add(k);
+                _typedBefore.Add(_typed.Count);
+            }
             // Keypad digits type their digit even where the system sends no character for them.
             char digit = KeyMap.KeypadDigit(key);
             if (digit != '\0' && Array.IndexOf(_batchChars, digit, 0, chars) < 0 && _typed.Count < 64) _typed.Add(digit);
@@ -68,6 +74,8 @@ public sealed class RaylibInput
             if (_pressed[i] == Key.F11) FullScreenRequested = true;
         }
         _pressed.Clear();
+        frame.TypedBefore.AddRange(_typedBefore);
+        _typedBefore.Clear();
         frame.Typed.AddRange(_typed);
         _typed.Clear();
         if (_pointer.Next(out var touch)) frame.Touches.Add(touch);
@@ -78,6 +86,7 @@ public sealed class RaylibInput
     {
         Pending = false;
         _pressed.Clear();
+        _typedBefore.Clear();
         _typed.Clear();
         _pointer.Next(out _);
     }

@@ -139,6 +139,31 @@ public class UiTests
         Assert.Equal(new[] { "prompt", "under" }, clicks);
     }
 
+    [Theory]
+    [InlineData("7", Key.Enter, "2", "7", "2")]      // the next answer begun straight after Enter
+    [InlineData("12", Key.Backspace, "3", "", "13")]  // a typo put right at once
+    [InlineData("45", Key.Tab, "6", "", "456")]       // typing after Tab goes back to the field
+    public void TypingAndKeysInOneFrameAreTakenInTheOrderTheyCame(string first, Key key, string then, string submitted, string left)
+    {
+        NumberField? field = null;
+        var answers = new List<string>();
+        var host = TestGame.Host(r => r.Add("a", s =>
+        {
+            field = s.Create("f").Add(new NumberField { Rect = new RectF(0, 800, 100, 50) });
+            field.Submitted += t => { answers.Add(t); field!.Text = ""; };
+            s.Create("b").Add(new Button { Rect = new RectF(0, 100, 100, 80) });
+        }));
+        field!.Select();
+        var frame = new InputFrame();
+        frame.Typed.AddRange(first);
+        frame.Pressed.Add(key);
+        frame.TypedBefore.Add(first.Length);
+        frame.Typed.AddRange(then);
+        host.Runtime.Frame(frame, 1f / 60f);
+        Assert.Equal(submitted, string.Concat(answers));
+        Assert.Equal(left, field.Text);
+    }
+
     [Fact]
     public void TypingAfterTabMovedTheFocusToAButtonGoesBackToTheAnswerField()
     {

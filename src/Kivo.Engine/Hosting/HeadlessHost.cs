@@ -49,7 +49,9 @@ public class HeadlessHost : IDriverHost
         _nextTouches.Clear();
         for (int i = 0; i < _held.Length; i++) _input.Held[i] = _held[i];
         foreach (var k in _pendingPressed) { _input.Pressed.Add(k); _input.Held[(int)k] = true; }
+        _input.TypedBefore.AddRange(_pendingTypedBefore);
         _pendingPressed.Clear();
+        _pendingTypedBefore.Clear();
         _input.Typed.AddRange(_pendingTyped);
         _pendingTyped.Clear();
         Runtime.Frame(_input, FrameSeconds);
@@ -59,6 +61,7 @@ public class HeadlessHost : IDriverHost
     protected virtual void AfterFrame() { }
 
     private readonly List<Key> _pendingPressed = new();
+    private readonly List<int> _pendingTypedBefore = new();
     private readonly List<char> _pendingTyped = new();
 
     public void Frames(int n) { for (int i = 0; i < n && !Runtime.QuitRequested; i++) RunFrame(); }
@@ -101,11 +104,17 @@ public class HeadlessHost : IDriverHost
     /// Presses a key for one frame.
     public void Key(Engine.Key key)
     {
-        _pendingPressed.Add(key);
+        Press(key);
         RunFrame();
     }
 
-    public void Hold(Engine.Key key) { _held[(int)key] = true; _pendingPressed.Add(key); }
+    public void Hold(Engine.Key key) { _held[(int)key] = true; Press(key); }
+
+    private void Press(Engine.Key key)
+    {
+        _pendingPressed.Add(key);
+        _pendingTypedBefore.Add(_pendingTyped.Count);
+    }
     public void Release(Engine.Key key) => _held[(int)key] = false;
 
     /// Queues a touch for the next frame.

@@ -10,11 +10,16 @@ public sealed class InputFrame
     public readonly List<Key> Pressed = new(8);
     /// Characters typed this frame, in order.
     public readonly List<char> Typed = new(16);
+    /// For each key of Pressed, how many of this frame's typed characters came before it, so typing
+    /// and keys are taken in the order they came (a digit after Enter goes to the next answer). A
+    /// host that leaves it shorter than Pressed has its keys taken after all the typing.
+    public readonly List<int> TypedBefore = new(8);
 
     public void ClearEvents()
     {
         Touches.Clear();
         Pressed.Clear();
         Typed.Clear();
+        TypedBefore.Clear();
     }
 }

@@ -9,6 +9,7 @@ public sealed class InputState
     private readonly bool[] _stale = new bool[(int)Key.Count];
     private readonly List<Key> _pressedOrder = new(8);
     private readonly List<char> _typed = new(16);
+    private readonly List<int> _typedBefore = new(8);
     private readonly Dictionary<string, (Key Negative, Key Positive)> _axes = new(StringComparer.Ordinal);
 
     public InputState()
@@ -34,6 +35,7 @@ public sealed class InputState
         }
         Array.Clear(_pressed);
         _pressedOrder.Clear();
+        _typedBefore.Clear();
         for (int i = 0; i < _held.Length; i++)
         {
             _held[i] = frame.Held[i];
@@ -48,6 +50,13 @@ public sealed class InputState
         }
         _typed.Clear();
         _typed.AddRange(frame.Typed);
+        int earlier = 0;
+        for (int i = 0; i < frame.Pressed.Count; i++)
+        {
+            int before = i < frame.TypedBefore.Count ? Math.Clamp(frame.TypedBefore[i], earlier, _typed.Count) : _typed.Count;
+            _typedBefore.Add(before);
+            earlier = before;
+        }
     }
 
     /// A key that is down when a screen opens does not count on that screen until it is released.
@@ -63,6 +72,7 @@ public sealed class InputState
         _touches.Clear();
         Array.Clear(_pressed);
         _pressedOrder.Clear();
+        _typedBefore.Clear();
         _typed.Clear();
         for (int i = 0; i < _held.Length; i++)
         {
@@ -81,6 +91,9 @@ public sealed class InputState
     public bool GetKeyDown(Key key) => _pressed[(int)key];
     public IReadOnlyList<Key> PressedKeys => _pressedOrder;
     public IReadOnlyList<char> Typed => _typed;
+    /// How many of this frame's typed characters came before the key at that place of PressedKeys
+    /// (never fewer than an earlier key's).
+    public int TypedBeforeKey(int index) => _typedBefore[index];
 
     /// A named axis from −1 to 1: its negative key gives −1, its positive key +1, both or neither 0.
     public float GetAxis(string name)

@@ -109,15 +109,16 @@ public sealed class UiSystem
             }
         }
 
+        // Typing and keys in the order they came: a digit typed after Enter belongs to the next answer,
+        // a digit after Backspace replaces the one taken away.
         var typed = input.Typed;
-        if (typed.Count > 0 && Focused is not NumberField && _typingTarget is { } back && back.Visible && back.Interactable)
-            Focused = back;
-        if (typed.Count > 0 && Focused is NumberField typedField && typedField.Visible)
-            for (int i = 0; i < typed.Count; i++) typedField.Type(typed[i]);
-
+        int typedDone = 0;
         var keys = input.PressedKeys;
         for (int i = 0; i < keys.Count; i++)
         {
+            int before = input.TypedBeforeKey(i);
+            TypeInto(typed, typedDone, before);
+            typedDone = before;
             switch (keys[i])
             {
                 case Key.Backspace:
@@ -135,6 +136,18 @@ public sealed class UiSystem
                     break;
             }
         }
+        TypeInto(typed, typedDone, typed.Count);
+    }
+
+    /// Types characters [from, to) of this frame into the focused field, taking the focus back to the
+    /// last answer field first if Tab had moved it to a button.
+    private void TypeInto(IReadOnlyList<char> typed, int from, int to)
+    {
+        if (to <= from) return;
+        if (Focused is not NumberField && _typingTarget is { } back && back.Visible && back.Interactable)
+            Focused = back;
+        if (Focused is NumberField typedField && typedField.Visible)
+            for (int i = from; i < to; i++) typedField.Type(typed[i]);
     }
 
     private void Click(Widget w)

@@ -40,6 +40,21 @@ public class ToplamaCarpmaEntryTests
     }
 
     [Theory]
+    [InlineData("Toplama")]
+    [InlineData("carpma")]
+    public void ADigitTypedInTheFrameOfEnterButAfterItIsNotPartOfTheAnswer(string screen)
+    {
+        using var run = new ArithmeticDrillRun(screen);
+        run.Host.Type(run.Res.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        run.Host.Hold(Key.Enter);
+        run.Host.Type("2"); // a fast child's next key, in the same frame as Enter
+        run.Host.Release(Key.Enter);
+        Assert.Equal("1", run.Text("trueCounterText"));
+        Assert.Equal("0", run.Text("falseCounterText"));
+        Assert.Equal("2", run.Text("inputField"));
+    }
+
+    [Theory]
     [InlineData("Toplama", false)]
     [InlineData("Toplama", true)]
     [InlineData("carpma", false)]
