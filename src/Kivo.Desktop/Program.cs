@@ -59,6 +59,15 @@ public static class Program
 
     public static int Run(RunOptions options)
     {
+        // An empty value (a shortcut's unset variable) names no file or folder: say so, as for any bad option.
+        foreach (var (name, value) in new[] { ("--script", options.Script), ("--data-dir", options.DataDir), ("--settings", options.Settings) })
+        {
+            if (value != null && string.IsNullOrWhiteSpace(value))
+            {
+                Console.Error.WriteLine($"kivo: {name} needs a {(name == "--data-dir" ? "folder" : "file")}, not an empty value");
+                return 2;
+            }
+        }
         if (options.Headless && options.Script == null)
         {
             Console.Error.WriteLine("kivo: --headless needs --script FILE (or - for standard input)");
@@ -178,7 +187,7 @@ public static class Program
     {
         if (path == "-") return Console.In;
         try { return new StreamReader(path); }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException)
         {
             Console.Error.WriteLine($"kivo: cannot read the script '{path}': {ex.Message}");
             return null;

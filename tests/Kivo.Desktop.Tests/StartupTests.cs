@@ -32,12 +32,24 @@ public class StartupTests
     [Theory]
     [InlineData("--seed", "abc")]
     [InlineData("--bogus", "x")]
+    [InlineData("--data-dir", "")]  // a shortcut's unset variable
+    [InlineData("--settings", " ")]
     public async Task ACommandLineTheGameCannotRunWithEndsWithTwo(string option, string value)
     {
         var r = await KivoProcess.Run(["--headless", "--script", "-", option, value], "dump\n");
         Assert.Equal(2, r.ExitCode);
         Assert.Contains(option, r.Error);
+        Assert.DoesNotContain("Unhandled", r.Error);
         Assert.Equal("", r.Out);
+    }
+
+    [Fact]
+    public async Task AnEmptyScriptNameEndsWithTwo()
+    {
+        var r = await KivoProcess.Run(["--headless", "--script", "", "--data-dir", KivoProcess.TempFolder("emptyscript")], "");
+        Assert.Equal(2, r.ExitCode);
+        Assert.Contains("--script", r.Error);
+        Assert.DoesNotContain("Unhandled", r.Error);
     }
 
     [Fact]
