@@ -3,9 +3,11 @@ using Kivo.Engine;
 
 namespace Kivo.Desktop;
 
-/// Turns mouse button samples into finger 0 of the touch input: Began, Moved, Stationary, Ended.
-/// The button is sampled several times a frame; a press and release that both fall between two
-/// frames still reach the game, as Began in one frame and Ended in the next.
+/// Turns mouse button samples into finger 0 of the touch input: Began, Moved, Stationary, Ended,
+/// Canceled. The button is sampled after every event poll, several times a frame; a press and
+/// release that fall in different polls between two frames still reach the game, as Began in one
+/// frame and Ended in the next. (A press and release inside one poll are not seen at all: the
+/// device layer reports the button's state, not its events.)
 public sealed class PointerTracker
 {
     private const int Capacity = 16;
@@ -16,6 +18,7 @@ public sealed class PointerTracker
     private bool _active;
     private bool _endPending;
     private Vector2 _lastReported;
+    private bool _cancelPending;
 
     /// Whether the game sees the pointer down (from its Began to its Ended).
     public bool Active => _active;
@@ -32,10 +35,26 @@ public sealed class PointerTracker
         if (_edgeCount < Capacity) _edges[_edgeCount++] = (down, canvasPosition);
     }
 
+    /// Calls off the press in progress and any press not yet reported: the game sees Canceled, and no
+    /// click comes of it.
+    public void Cancel()
+    {
+        _edgeCount = 0;
+        if (_active) _cancelPending = true;
+    }
+
     /// The touch of finger 0 for the next frame, if the pointer is down or was just released.
     public bool Next(out Touch touch)
     {
         touch = default;
+        if (_cancelPending)
+        {
+            _cancelPending = false;
+            _active = false;
+            _endPending = false;
+            touch = new Touch(0, _lastReported, TouchPhase.Canceled);
+            return true;
+        }
         if (_active && _endPending)
         {
             _active = false;

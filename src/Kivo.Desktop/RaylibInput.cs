@@ -45,13 +45,27 @@ public sealed class RaylibInput
             char digit = KeyMap.KeypadDigit(key);
             if (digit != '\0' && Array.IndexOf(_batchChars, digit, 0, chars) < 0 && _typed.Count < 64) _typed.Add(digit);
         }
+        // Held Backspace repeats as held digits do (the key queue carries only the first press).
+        if (Raylib.IsKeyPressedRepeat(KeyboardKey.Backspace) && _pressed.Count < 64)
+        {
+            _pressed.Add(Key.Backspace);
+            _typedBefore.Add(_typed.Count);
+        }
         var mouse = Raylib.GetMousePosition();
         bool down = Raylib.IsMouseButtonDown(MouseButton.Left);
         if (chars > 0 || _pressed.Count > 0 || mouse != _lastMouse || down != _lastDown) Pending = true;
         _lastMouse = mouse;
         _lastDown = down;
         _pointer.Sample(down, fit.WindowToCanvas(mouse));
+        // Losing the focus lets go of the button without the child letting go: a press cut off like
+        // that is called off, not taken as a click. (Without a window manager the window may never
+        // have the focus; only a loss counts.)
+        bool focused = Raylib.IsWindowFocused();
+        if (_wasFocused && !focused) _pointer.Cancel();
+        _wasFocused = focused;
     }
+
+    private bool _wasFocused;
 
     private Vector2 _lastMouse;
     private bool _lastDown;

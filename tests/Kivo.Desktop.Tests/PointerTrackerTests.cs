@@ -25,6 +25,29 @@ public class PointerTrackerTests
     }
 
     [Fact]
+    public void APressCutOffByALostFocusIsCalledOffNotClicked()
+    {
+        var p = new PointerTracker();
+        p.Sample(true, new Vector2(10, 10));
+        Assert.Equal(TouchPhase.Began, Frame(p));
+        p.Sample(false, new Vector2(10, 10)); // the system let go of the button as the focus left
+        p.Cancel();
+        Assert.True(p.Next(out var off));
+        Assert.Equal((TouchPhase.Canceled, new Vector2(10, 10)), (off.Phase, off.Position));
+        Assert.Null(Frame(p));
+
+        // A press and its release that had not reached the game yet are dropped together.
+        p.Sample(true, new Vector2(30, 30));
+        p.Sample(false, new Vector2(30, 30));
+        p.Cancel();
+        Assert.Null(Frame(p));
+
+        // The next press is an ordinary one.
+        p.Sample(true, new Vector2(40, 40));
+        Assert.Equal(TouchPhase.Began, Frame(p));
+    }
+
+    [Fact]
     public void AClickBetweenTwoFramesIsNotLost()
     {
         var p = new PointerTracker();
