@@ -60,9 +60,12 @@ public sealed class DesktopHost : HeadlessHost
                     stillFrames = 0;
                     break;
                 }
+                // Looping music is kept going here too, so on a still screen it comes round again
+                // without the gap of a slow frame.
                 Thread.Sleep(still ? 8 : 1);
                 _window.PollEvents();
                 _input.Drain(fit);
+                Runtime.Services.Audio.Tick();
             }
         }
     }

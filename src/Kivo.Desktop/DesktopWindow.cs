@@ -86,16 +86,20 @@ public sealed class DesktopWindow : IDisposable
     public void ToggleFullScreen() => Raylib.ToggleBorderlessWindowed();
 
     /// The longest the window goes without its picture being put up again, in seconds: a window
-    /// uncovered by another one gets its picture back within this time. Putting up the canvas as
-    /// it is costs far less than drawing it.
+    /// uncovered by another one gets its picture back within this time, or at once when the pointer
+    /// moves over it or the focus changes. Putting up the canvas as it is costs far less than drawing
+    /// it, but under a software renderer still a few per cent of a core at a few times a second.
     private const double RefreshSeconds = 5.0;
     private ulong _lastSignature;
     private (float X, float Y, int W, int H) _lastPlace;
     private bool _lastFocused, _canvasDrawn;
     private double _lastPresented = double.NegativeInfinity;
+    private System.Numerics.Vector2 _presentedPointer;
 
     /// Frames whose canvas was drawn, and frames left undrawn because they would have looked the same.
     public long Presented { get; private set; }
+    /// Times the canvas was put up in the window, drawn anew or as it was.
+    public long PutUp { get; private set; }
     public long Skipped { get; private set; }
 
     /// Draws the screen and the ads into the canvas, then the canvas into the window (this also polls the devices).
@@ -139,12 +143,14 @@ public sealed class DesktopWindow : IDisposable
 
         var place = (MathF.Round(x), MathF.Round(y), tw, th);
         bool focused = Raylib.IsWindowFocused();
-        if (same && place == _lastPlace && focused == _lastFocused && _lastTime - _lastPresented < RefreshSeconds)
+        if (same && place == _lastPlace && focused == _lastFocused && pointer.Position == _presentedPointer
+            && _lastTime - _lastPresented < RefreshSeconds)
         {
             PollEvents();
             return false;
         }
-        (_lastPlace, _lastFocused, _lastPresented) = (place, focused, _lastTime);
+        (_lastPlace, _lastFocused, _lastPresented, _presentedPointer) = (place, focused, _lastTime, pointer.Position);
+        PutUp++;
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Bars);
         // The render texture is stored upside down: a negative source height turns it the right way.

@@ -57,4 +57,24 @@ public class StillFrameTests
         Assert.True(Draw(), "a label hidden");
         Assert.True(window.Draw(host.Scene, host.Runtime.Services.Ads.View, away, always: true), "a frame that must be drawn");
     }
+
+    [Fact]
+    public void APointerMovingOverAStillScreenPutsItsPictureUpAgainWithoutDrawingIt()
+    {
+        // Another window passing over a desktop without a compositor leaves its marks behind until the
+        // picture is put up again; a child reaching for the game with the mouse brings it back at once.
+        var host = _fx.Host(Still);
+        var window = _fx.Window;
+        var ads = host.Runtime.Services.Ads.View;
+        var a = new PointerView(true, new Vector2(5, 500), false);
+        var b = new PointerView(true, new Vector2(8, 520), false); // empty sky: the picture does not change
+        window.Draw(host.Scene, ads, a, always: true);
+        long before = window.PutUp;
+        Assert.False(window.Draw(host.Scene, ads, a));
+        Assert.Equal(before, window.PutUp);
+        Assert.False(window.Draw(host.Scene, ads, b), "the canvas is not drawn anew");
+        Assert.Equal(before + 1, window.PutUp);
+        Assert.False(window.Draw(host.Scene, ads, b));
+        Assert.Equal(before + 1, window.PutUp);
+    }
 }
