@@ -70,8 +70,9 @@ public static class ProblemlerScreen
         Layout.HomeButton(scene, "selectCatagories", menu.selectCatagories);
 
         Layout.Image(scene, "goldCoin", new RectF(372, 880, 56, 56), Pictures.Coin);
-        var gold = Layout.Label(scene, "goldText", new RectF(434, 872, 90, 72), DecimalText.Of(gameManager.gold), 40f, Palette.Ink, bold: true);
+        var gold = Layout.Label(scene, "goldText", new RectF(434, 872, 98, 72), DecimalText.Of(gameManager.gold), 40f, Palette.Ink, bold: true);
         gold.Align = TextAlign.Left;
+        gold.Wrap = false; // a long figure shrinks on its line rather than breaking onto the sun
         scene.Create("gameManager").AddComponent<gameManager>().goldText = gold;
 
         Layout.Label(scene, "rightCaption", new RectF(16, 818, 96, 44), "Doğru", 28f, Palette.Right, bold: true);

@@ -61,7 +61,8 @@ public static class StatsScreen
 
     private static Label Figure(Scene scene, string name, float x, float y, Color color)
     {
-        var l = Layout.Label(scene, name, new RectF(x, y, CellW, 40), "", 28f, color, bold: true);
+        // A little room on each side, so long figures of neighbouring columns never run together.
+        var l = Layout.Label(scene, name, new RectF(x + 5, y, CellW - 10, 40), "", 28f, color, bold: true);
         l.Wrap = false;
         return l;
     }
