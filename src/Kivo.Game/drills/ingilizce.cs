@@ -56,17 +56,19 @@ public sealed class ingilizce : Behaviour
 
     /// The lists of a grade with the number of pairs its questions come from and the number of
     /// answers its wrong options come from (the content's bounds of that grade).
-    private (List<string> Questions, List<string> Answers, int QuestionBound, int OptionBound)? Lists(int grade) => grade switch
+    private (List<string> Questions, List<string> Answers, int QuestionBound, int OptionBound)? Lists(int grade)
     {
-        2 => (problems, cevaplar, Bounds2.Questions, Bounds2.Options),
-        3 => (problems2, cevaplar2, Bounds3.Questions, Bounds3.Options),
-        4 => (problems3, cevaplar3, Bounds4.Questions, Bounds4.Options),
-        _ => null,
-    };
-
-    private static readonly (int Questions, int Options) Bounds2 = DrillContent.WordBounds(2);
-    private static readonly (int Questions, int Options) Bounds3 = DrillContent.WordBounds(3);
-    private static readonly (int Questions, int Options) Bounds4 = DrillContent.WordBounds(4);
+        (List<string> Questions, List<string> Answers)? lists = grade switch
+        {
+            2 => (problems, cevaplar),
+            3 => (problems2, cevaplar2),
+            4 => (problems3, cevaplar3),
+            _ => null,
+        };
+        if (lists is not { } l) return null;
+        var (questions, options) = DrillContent.WordBounds(grade);
+        return (l.Questions, l.Answers, questions, options);
+    }
 
     protected override void Start()
     {

@@ -10,9 +10,9 @@ namespace Kivo.Game.minigames.airhockey;
 /// half, the puck is handed to the child at the child's rest point. A puck that stops at a goal
 /// mouth beyond the reach of the paddle that defends it (a paddle keeps off the end wall) and short
 /// of a goal would stay there for good: after the same few seconds it goes back in front of that
-/// goal, in either mode. A puck that has left the table
-/// altogether (squeezed through a wall) goes back to the centre spot at once. Counted in physics
-/// time, so a pause or a finished match never sets it off.
+/// goal, in either mode. A puck that has left the table altogether (squeezed through a wall) goes
+/// back to the centre spot at once. Counted in physics time, so a pause or a finished match never
+/// sets it off.
 public sealed class PuckRescue : Behaviour
 {
     public RigidBody? Puck;
