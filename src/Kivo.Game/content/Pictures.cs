@@ -6,28 +6,9 @@ namespace Kivo.Game.content;
 /// Pictures drawn from shapes: the mascot Kivo, the hills behind the screens, small icons.
 public static class Pictures
 {
-    private static readonly Color KivoBody = Color.Rgb(0x6BCB77);
-    private static readonly Color KivoBelly = Color.Rgb(0xC9F2C7);
-
-    /// Kivo, a round friendly creature: green body, big eyes, a smile, rosy cheeks and two little ears.
-    public static readonly Picture Kivo = new Picture("kivo")
-        .Ellipse(-0.26f, 0.36f, 0.09f, 0.13f, KivoBody)
-        .Ellipse(0.26f, 0.36f, 0.09f, 0.13f, KivoBody)
-        .Ellipse(-0.26f, 0.37f, 0.045f, 0.07f, Color.Rgb(0xFFB5C2))
-        .Ellipse(0.26f, 0.37f, 0.045f, 0.07f, Color.Rgb(0xFFB5C2))
-        .Ellipse(0f, -0.04f, 0.42f, 0.4f, KivoBody)
-        .Ellipse(0f, -0.16f, 0.26f, 0.22f, KivoBelly)
-        .Ellipse(-0.14f, 0.08f, 0.1f, 0.12f, Color.White)
-        .Ellipse(0.14f, 0.08f, 0.1f, 0.12f, Color.White)
-        .Circle(-0.12f, 0.06f, 0.055f, Palette.Ink)
-        .Circle(0.16f, 0.06f, 0.055f, Palette.Ink)
-        .Circle(-0.1f, 0.09f, 0.018f, Color.White)
-        .Circle(0.18f, 0.09f, 0.018f, Color.White)
-        .Ellipse(-0.27f, -0.06f, 0.06f, 0.035f, Color.Rgb(0xFF8FA3, 200))
-        .Ellipse(0.27f, -0.06f, 0.06f, 0.035f, Color.Rgb(0xFF8FA3, 200))
-        .Ring(0f, -0.04f, 0.1f, 0.13f, 200f, 340f, Palette.Ink)
-        .Ellipse(-0.2f, -0.44f, 0.1f, 0.05f, Color.Rgb(0x4FAF5B))
-        .Ellipse(0.2f, -0.44f, 0.1f, 0.05f, Color.Rgb(0x4FAF5B));
+    /// Kivo, a round friendly creature: green body, big eyes, a smile, rosy cheeks and two little
+    /// ears, outlined; its other faces are in `KivoFaces`.
+    public static readonly Picture Kivo = KivoFaces.Happy;
 
     /// Rolling hills and a sun, drawn over the sky gradient across the whole canvas.
     public static readonly Picture Hills = new Picture("hills")

@@ -96,6 +96,7 @@ public static class DrillScreen
         reaction.kivo = kivo;
         reaction.rightCount = trueCounterText;
         reaction.wrongCount = falseCounterText;
+        reaction.entry = inputField;
 
         var display = scene.Create("gameManager").Add(new gameManager { goldText = goldText });
         decHandler.controlScript = display;

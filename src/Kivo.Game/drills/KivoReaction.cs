@@ -1,10 +1,12 @@
 using Kivo.Engine;
 using Kivo.Engine.UI;
+using Kivo.Game.content;
 
 namespace Kivo.Game.drills;
 
-/// Kivo beside a drill's entry field reacts to the message line: a hop for praise, a shake for a wrong
-/// answer, a double hop for a promotion.
+/// Kivo beside a drill's entry field reacts to the message line: a hop and a cheer for praise, a
+/// shake and a sorry face for a wrong answer, a double hop and a surprised face for a promotion; it
+/// looks thoughtful while the child types an answer.
 public sealed class KivoReaction : Behaviour
 {
     public Label message = null!;
@@ -12,8 +14,12 @@ public sealed class KivoReaction : Behaviour
     /// Optional: the visit's counter labels. A change in one of them is a new answer even when the
     /// message line reads the same as before (the same praise word twice, or "yanlis!" again).
     public Label? rightCount, wrongCount;
+    /// Optional: the answer field; Kivo thinks along while it holds a half-typed answer.
+    public NumberField? entry;
 
     private const float HopSeconds = 0.45f, ShakeSeconds = 0.5f;
+    /// How long a reaction's face stays before Kivo looks as it usually does again.
+    private const float FaceSeconds = 1.4f;
     private RectF _home;
     private string _seen = "", _seenRight = "", _seenWrong = "";
     private float _age = float.MaxValue;
@@ -43,6 +49,14 @@ public sealed class KivoReaction : Behaviour
         }
         _age += Clock.DeltaTime;
         kivo.Rect = _shake ? Shaken() : Hopped();
+        kivo.Picture = KivoFaces.Of(Mood());
+    }
+
+    private KivoMood Mood()
+    {
+        if (_age < FaceSeconds && _seen.Length > 0)
+            return _shake ? KivoMood.Sorry : _hops == 2 ? KivoMood.Surprised : KivoMood.Cheering;
+        return entry is { Text.Length: > 0 } ? KivoMood.Thinking : KivoMood.Happy;
     }
 
     private static bool Changed(Label? label, ref string seen)
