@@ -83,6 +83,9 @@ public sealed class DesktopWindow : IDisposable
         Raylib.SetWindowPosition((int)pos.X + (mw - w) / 2, (int)pos.Y + (mh - h) / 2);
     }
 
+    /// Whether a newly opened screen fades in (play only; scripted runs keep it off).
+    public bool Fades { get => _renderer.Fades; set => _renderer.Fades = value; }
+
     public void ToggleFullScreen() => Raylib.ToggleBorderlessWindowed();
 
     /// The longest the window goes without its picture being put up again, in seconds: a window

@@ -117,6 +117,7 @@ public static class Program
                 LogStartUp(fileLog);
                 return RunScript(host, script);
             }
+            window.Fades = true;
             var game = new DesktopHost(KivoGame.Definition, BuildServices(options, prefs, log, speakers, ads), window);
             LogStartUp(fileLog);
             game.Play();

@@ -37,6 +37,15 @@ public sealed class SceneRenderer
         set { _painter.RenderScale = value; _text.RenderScale = value; }
     }
 
+    /// Seconds over which a newly opened screen comes up out of a pale veil.
+    public const double FadeSeconds = 0.15;
+    private Scene? _fadeScene;
+    private double _fadeStart;
+
+    /// Whether a new screen fades in. Only drawn: input reaches the new screen from its first frame.
+    /// Scripted runs leave it off, so a shot taken right after a load shows the screen itself.
+    public bool Fades { get; set; }
+
     public void Draw(Scene? scene, AdView? ads, PointerView pointer, double realTime)
     {
         if (scene == null)
@@ -48,6 +57,20 @@ public sealed class SceneRenderer
         DrawWorld(scene);
         _widgets.Draw(scene, pointer, realTime);
         if (ads != null) _ads.Draw(ads);
+        if (Fades) DrawFade(scene, realTime);
+    }
+
+    private void DrawFade(Scene scene, double realTime)
+    {
+        if (!ReferenceEquals(scene, _fadeScene))
+        {
+            _fadeScene = scene;
+            _fadeStart = realTime;
+        }
+        double left = 1.0 - (realTime - _fadeStart) / FadeSeconds;
+        if (left <= 0) return;
+        byte alpha = (byte)Math.Clamp(left * 230.0, 0, 255);
+        _painter.Rect(0, 0, _w, _h, Kivo.Engine.Color.Rgb(0xFFF8E7, alpha));
     }
 
     private void DrawBackdrop(Scene scene)

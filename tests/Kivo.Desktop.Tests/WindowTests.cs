@@ -113,6 +113,29 @@ public class WindowTests
         Assert.True(between >= edges * 3 / 4, $"only {between} of {edges} points of the ball's edge are blended");
     }
 
+    [Fact]
+    public void ANewScreenFadesInWithinAFewFramesWhenFadingIsOn()
+    {
+        var host = _fx.Host(Gallery.Definition);
+        _fx.Window.Fades = true;
+        try
+        {
+            host.Frames(1);
+            host.Shot(ShotPath("fade-start"));
+            using (var start = new Shot(ShotPath("fade-start")))
+            {
+                var top = start.AtCanvas(530, 955);
+                Assert.True(top.G > 200 && top.B > 180, $"the first frame of a new screen is not veiled: {top}");
+            }
+            Thread.Sleep((int)(SceneRenderer.FadeSeconds * 1000) + 60);
+            host.Frames(1);
+            host.Shot(ShotPath("fade-end"));
+            using var end = new Shot(ShotPath("fade-end"));
+            Shot.Near(end.AtCanvas(530, 955), (Gallery.SkyTop.R, Gallery.SkyTop.G, Gallery.SkyTop.B), 14, "sky top after the fade");
+        }
+        finally { _fx.Window.Fades = false; }
+    }
+
     private static int CountDark(Shot s, int x0, int y0, int x1, int y1)
     {
         int n = 0;
