@@ -30,6 +30,7 @@ public sealed class DesktopHost : HeadlessHost
     /// Plays until the window is closed or the game quits.
     public void Play()
     {
+        _window.KeyboardShown = false;
         var clock = Stopwatch.StartNew();
         double last = 0, next = 0;
         int stillFrames = 0;
@@ -43,6 +44,7 @@ public sealed class DesktopHost : HeadlessHost
             Runtime.Frame(_frame, dt);
             Runtime.Services.Audio.Tick();
             var p = _input.Pointer;
+            _window.KeyboardShown = _input.KeyboardUsed;
             bool drawn = _window.Draw(Runtime.Scene, Runtime.Services.Ads.View, new PointerView(true, p.Position, p.ButtonDown));
             stillFrames = drawn ? 0 : stillFrames + 1;
             bool still = stillFrames >= StillFramesBeforeSlowing;

@@ -83,6 +83,10 @@ public sealed class DesktopWindow : IDisposable
         Raylib.SetWindowPosition((int)pos.X + (mw - w) / 2, (int)pos.Y + (mh - h) / 2);
     }
 
+    /// Whether key badges and the focus ring of buttons are drawn: in play only once the child has
+    /// used the keyboard; always in scripted runs.
+    public bool KeyboardShown { get => _renderer.KeyboardShown; set => _renderer.KeyboardShown = value; }
+
     /// Whether a newly opened screen fades in (play only; scripted runs keep it off).
     public bool Fades { get => _renderer.Fades; set => _renderer.Fades = value; }
 

@@ -42,6 +42,9 @@ public sealed class SceneRenderer
     private Scene? _fadeScene;
     private double _fadeStart;
 
+    /// Whether key badges and the focus ring of buttons are drawn.
+    public bool KeyboardShown { get => _widgets.KeyboardShown; set => _widgets.KeyboardShown = value; }
+
     /// Whether a new screen fades in. Only drawn: input reaches the new screen from its first frame.
     /// Scripted runs leave it off, so a shot taken right after a load shows the screen itself.
     public bool Fades { get; set; }

@@ -10,6 +10,10 @@ public sealed class WidgetRenderer
     private static readonly Color Ink = Color.Rgb(0x3B2F5C);
     private static readonly Color Shadow = new(40, 30, 60, 36);
     private static readonly Color FocusRing = Color.Rgb(0x4D96FF);
+
+    /// Whether key badges and the focus ring of buttons are drawn (a child who never touches the
+    /// keyboard is not shown them).
+    public bool KeyboardShown { get; set; } = true;
     private readonly Painter _painter;
     private readonly TextPainter _text;
     private readonly PictureDrawer _pictures;
@@ -50,7 +54,7 @@ public sealed class WidgetRenderer
                 case Toggle t: DrawToggle(t); break;
                 case NumberField f: DrawField(f, ui.Focused == f, realTime); break;
             }
-            if (ui.Focused == w && w is not NumberField) DrawFocus(w);
+            if (KeyboardShown && ui.Focused == w && w is not NumberField) DrawFocus(w);
             if (turned) _text.EndTurn();
         }
     }
@@ -140,7 +144,7 @@ public sealed class WidgetRenderer
             _text.Fit(layout, b.Text, b.FontSize, true, textBox.W, textBox.H * 0.92f, true);
             _text.Draw(layout, textBox, TextAlign.Center, textColor, true);
         }
-        if (!string.IsNullOrEmpty(b.KeyHint))
+        if (KeyboardShown && !string.IsNullOrEmpty(b.KeyHint))
         {
             float hs = MathF.Max(13f, MathF.Min(18f, r.H * 0.24f));
             float hw = _text.Measure(b.KeyHint, 0, b.KeyHint.Length, hs, false);

@@ -136,6 +136,33 @@ public class WindowTests
         finally { _fx.Window.Fades = false; }
     }
 
+    [Fact]
+    public void KeyBadgesAreDrawnOnlyOnceTheKeyboardIsShown()
+    {
+        var host = _fx.Host(KivoGame.Definition);
+        host.Load("Toplama");
+        host.Frames(2);
+        try
+        {
+            _fx.Window.KeyboardShown = false;
+            host.Frames(1);
+            host.Shot(ShotPath("badges-hidden"));
+            _fx.Window.KeyboardShown = true;
+            host.Frames(1);
+            host.Shot(ShotPath("badges-shown"));
+        }
+        finally { _fx.Window.KeyboardShown = true; }
+        using var hidden = new Shot(ShotPath("badges-hidden"));
+        using var shown = new Shot(ShotPath("badges-shown"));
+        // "Tamam" carries the Enter badge in its lower right corner; the caret may blink elsewhere.
+        var ok = host.Runtime.Scene!.Ui.Find("checkRes")!.Rect;
+        int inBadge = 0;
+        for (int y = (int)ok.Y; y < (int)(ok.Y + ok.H / 2); y++)
+            for (int x = (int)(ok.X + ok.W * 0.7f); x < (int)(ok.X + ok.W); x++)
+                if (hidden.AtCanvas(x, y) != shown.AtCanvas(x, y)) inBadge++;
+        Assert.True(inBadge > 30, $"the Enter badge changes only {inBadge} pixels");
+    }
+
     private static int CountDark(Shot s, int x0, int y0, int x1, int y1)
     {
         int n = 0;
