@@ -146,7 +146,7 @@ public static class Program
     /// message naming the setting) when the file or a value is not one the game can start with.
     private static HouseAds? ApplySettings(RunOptions options)
     {
-        if (options.Settings != null && !File.Exists(options.Settings))
+        if (options.Settings != null && SmallFile.KindOf(options.Settings) == SmallFile.Kind.Missing)
         {
             // A file asked for by name must be there; only the default file may be absent.
             Console.Error.WriteLine($"kivo: settings: no settings file '{options.Settings}'");
