@@ -82,6 +82,12 @@ public static class Program
             Console.Error.WriteLine($"kivo: {problem}");
             return 1;
         }
+        if (!options.Headless && DisplayCheck.GlProblem(Environment.GetEnvironmentVariable("DISPLAY")) is { } noGl)
+        {
+            // Nor can it be drawn without OpenGL: the same code as for no display.
+            Console.Error.WriteLine($"kivo: no OpenGL: {noGl}");
+            return 1;
+        }
         TextReader? script = null;
         if (options.Script != null && (script = OpenScript(options.Script)) == null) return 2;
 
