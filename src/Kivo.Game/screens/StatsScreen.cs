@@ -23,9 +23,9 @@ public static class StatsScreen
 
         EconomyLayout.Card(scene, "tablo", new RectF(6, 368, 528, 480), Palette.Card, 0.06f);
         // "This run", not "today": the figures count from the start of the game, so a restart on the
-        // same day shows 0 again. One line, shrunk to the column rather than broken in two.
-        Layout.Label(scene, "bugunBaslik", new RectF(TodayX, 796, CellW, 44), "Bu oyunda", 30f, Palette.Purple, bold: true).Wrap = false;
-        Layout.Label(scene, "toplamBaslik", new RectF(TotalX, 796, CellW, 44), "Toplam", 30f, Palette.Purple, bold: true);
+        // same day shows 0 again. Both headings at one size that lets the longer one fit its column.
+        Layout.Label(scene, "bugunBaslik", new RectF(TodayX, 796, CellW, 44), "Bu oyunda", 24f, Palette.Purple, bold: true).Wrap = false;
+        Layout.Label(scene, "toplamBaslik", new RectF(TotalX, 796, CellW, 44), "Toplam", 24f, Palette.Purple, bold: true);
 
         // Rows in the order the menu offers the drills.
         Row(scene, 0, "toplama", "Toplama", Palette.Orange, s.toplamaSifirla,
