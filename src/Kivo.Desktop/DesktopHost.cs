@@ -5,7 +5,8 @@ using Kivo.Engine.Hosting;
 namespace Kivo.Desktop;
 
 /// Runs the game in the window. Play() is the real loop: device input, frames of measured length
-/// paced at 60 a second, drawing after each frame. With a script the automation driver runs the
+/// paced at 60 a second, drawing after each frame, and a short hold-off on pointer presses after
+/// each screen opens. With a script the automation driver runs the
 /// same headless frames (fixed 1/60 s, scripted input) and every frame is drawn, so `shot` saves
 /// what a child would see.
 public sealed class DesktopHost : HeadlessHost
@@ -17,6 +18,8 @@ public sealed class DesktopHost : HeadlessHost
     private const int StillFramesBeforeSlowing = 30;
     /// The longest frame the game is told about; a stall (a dragged window) does not jump the game ahead.
     private const float MaxFrameSeconds = 0.1f;
+    /// How long after a screen opens a new press of the pointer is held off (see PointerTracker).
+    public const double PressHoldOffSeconds = 0.3;
     private readonly DesktopWindow _window;
     private readonly RaylibInput _input = new();
     private readonly InputFrame _frame = new();
@@ -34,6 +37,7 @@ public sealed class DesktopHost : HeadlessHost
         var clock = Stopwatch.StartNew();
         double last = 0, next = 0;
         int stillFrames = 0;
+        Scene? shown = null;
         while (!_window.CloseRequested && !Runtime.QuitRequested)
         {
             _input.Fill(_frame);
@@ -42,6 +46,12 @@ public sealed class DesktopHost : HeadlessHost
             float dt = (float)Math.Clamp(now - last, 0.0, MaxFrameSeconds);
             last = now;
             Runtime.Frame(_frame, dt);
+            if (!ReferenceEquals(Runtime.Scene, shown))
+            {
+                // A screen has just opened: the press of a double click's second half is not for it.
+                shown = Runtime.Scene;
+                _input.Pointer.HoldOff(PressHoldOffSeconds);
+            }
             Runtime.Services.Audio.Tick();
             var p = _input.Pointer;
             _window.KeyboardShown = _input.KeyboardUsed;

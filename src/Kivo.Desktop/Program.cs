@@ -82,6 +82,12 @@ public static class Program
             Console.Error.WriteLine($"kivo: {problem}");
             return 1;
         }
+        if (!options.Headless && DisplayCheck.GlProblem(Environment.GetEnvironmentVariable("DISPLAY")) is { } noGl)
+        {
+            // Nor can it be drawn without OpenGL: the same code as for no display.
+            Console.Error.WriteLine($"kivo: no OpenGL: {noGl}");
+            return 1;
+        }
         TextReader? script = null;
         if (options.Script != null && (script = OpenScript(options.Script)) == null) return 2;
 
@@ -147,7 +153,7 @@ public static class Program
     /// message naming the setting) when the file or a value is not one the game can start with.
     private static HouseAds? ApplySettings(RunOptions options)
     {
-        if (options.Settings != null && !File.Exists(options.Settings))
+        if (options.Settings != null && SmallFile.KindOf(options.Settings) == SmallFile.Kind.Missing)
         {
             // A file asked for by name must be there; only the default file may be absent.
             Console.Error.WriteLine($"kivo: settings: no settings file '{options.Settings}'");
