@@ -24,17 +24,20 @@ public sealed class FileSafetyTests : IDisposable
     }
 
     [Theory]
-    [InlineData("", true)]
-    [InlineData("", false)] // pointing nowhere
-    [InlineData("-wal", true)]
-    [InlineData("-shm", true)]
-    public void ALinkInThePlaceOfTheStoreIsSetAsideAndNeverFollowed(string suffix, bool toAFile)
+    [InlineData("", "file")]
+    [InlineData("", "nowhere")]
+    [InlineData("", "folder")]
+    [InlineData("-wal", "file")]
+    [InlineData("-shm", "file")]
+    public void ALinkInThePlaceOfTheStoreIsSetAsideAndNeverFollowed(string suffix, string target)
     {
+        var folder = Path.Combine(_root, "folder");
+        Directory.CreateDirectory(folder);
         if (suffix.Length > 0) using (var s = SqlitePrefsStore.Open(Data, new RecordingLog())) s.SetInt("topDogru", 2);
         SqliteConnection.ClearAllPools();
         var link = Path.Combine(Data, SqlitePrefsStore.FileName + suffix);
         File.Delete(link);
-        File.CreateSymbolicLink(link, toAFile ? Outside : Path.Combine(_root, "nowhere"));
+        File.CreateSymbolicLink(link, target switch { "file" => Outside, "folder" => folder, _ => Path.Combine(_root, "nowhere") });
 
         var log = new RecordingLog();
         using (var s = SqlitePrefsStore.Open(Data, log))
@@ -44,8 +47,9 @@ public sealed class FileSafetyTests : IDisposable
         }
         Assert.Equal("someone else's file", File.ReadAllText(Outside));
         Assert.False(File.Exists(Path.Combine(_root, "nowhere")));
+        Assert.Empty(Directory.GetFileSystemEntries(folder));
         Assert.Null(new FileInfo(Path.Combine(Data, SqlitePrefsStore.FileName)).LinkTarget);
-        var aside = Assert.Single(Directory.GetFiles(Data, SqlitePrefsStore.FileName + ".corrupt-*" + suffix),
+        var aside = Assert.Single(Directory.GetFileSystemEntries(Data, SqlitePrefsStore.FileName + ".corrupt-*" + suffix),
             f => suffix.Length > 0 || !f.EndsWith("-wal", StringComparison.Ordinal) && !f.EndsWith("-shm", StringComparison.Ordinal));
         Assert.NotNull(new FileInfo(aside).LinkTarget);
         Assert.Contains(log.Lines, l => l.Contains("symbolic link", StringComparison.Ordinal));

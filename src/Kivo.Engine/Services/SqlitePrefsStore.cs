@@ -129,7 +129,8 @@ public sealed class SqlitePrefsStore : IPrefsStore, IDisposable
             var stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", System.Globalization.CultureInfo.InvariantCulture);
             var aside = path + ".corrupt-" + stamp;
             for (int n = 1; OwnerOnly.Exists(aside); n++) aside = path + ".corrupt-" + stamp + "-" + n;
-            if (Directory.Exists(path) && !OwnerOnly.IsLink(path)) Directory.Move(path, aside);
+            // A link is moved itself (a link to a folder by the folder call), never what it points to.
+            if (Directory.Exists(path)) Directory.Move(path, aside);
             else File.Move(path, aside);
             foreach (var suffix in new[] { "-wal", "-shm" })
                 if (OwnerOnly.Exists(path + suffix)) File.Move(path + suffix, aside + suffix);
