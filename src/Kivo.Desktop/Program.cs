@@ -11,6 +11,9 @@ namespace Kivo.Desktop;
 
 public static class Program
 {
+    /// The exit code of a start refused because the game already runs on the same data folder.
+    public const int AlreadyRunningExitCode = 3;
+
     public static int Main(string[] args)
     {
         var headless = new Option<bool>("--headless") { Description = "Run without a window (fixed 1/60 s frames); needs --script." };
@@ -93,8 +96,27 @@ public static class Program
 
         using var fileLog = new FileLog(FileLog.DefaultPath(), options.Verbose);
         var log = new RecordingLog(fileLog);
-        // A folder that cannot hold the store still lets the child play (without saving); the log says so.
         var dataDir = options.DataDir ?? FileLog.DefaultDataDir();
+        // One game per data folder: a second copy would count over the first one's counts.
+        DataFolderLock? folderLock = null;
+        try
+        {
+            folderLock = DataFolderLock.TryTake(dataDir);
+            if (folderLock == null)
+            {
+                Console.Error.WriteLine($"kivo: the game is already running on the data folder '{dataDir}'; only one copy can use it at a time");
+                log.Write($"a second start on {dataDir} was refused: the game already runs on it");
+                script?.Dispose();
+                if (!options.Headless) AlreadyOpenNotice.Show();
+                return AlreadyRunningExitCode;
+            }
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            // A folder that cannot even hold the lock cannot hold the store: the store says so below.
+            log.Write($"the data folder {dataDir} cannot be locked ({ex.Message})");
+        }
+        // A folder that cannot hold the store still lets the child play (without saving); the log says so.
         var prefs = SqlitePrefsStore.OpenOrMemory(dataDir, log);
         // Whoever started the game should know at once that progress will not be kept, log or not.
         if (prefs is MemoryPrefsStore) Console.Error.WriteLine($"kivo: progress cannot be saved in '{dataDir}'; playing without saving");
@@ -134,7 +156,13 @@ public static class Program
             script?.Dispose();
             speakers?.Dispose();
             window?.Dispose();
-            (prefs as IDisposable)?.Dispose();
+            if (prefs is SqlitePrefsStore store)
+            {
+                store.Dispose();
+                if (store.UnsavedAtClose.Count > 0)
+                    Console.Error.WriteLine("kivo: the data folder refused the last writes; not saved: " + string.Join(", ", store.UnsavedAtClose));
+            }
+            folderLock?.Dispose();
         }
     }
 
