@@ -15,7 +15,9 @@ public sealed class AdRenderer
     };
     private readonly Painter _painter;
     private readonly TextPainter _text;
-    private readonly float _w, _h;
+    private float _w, _h;
+
+    public void SetCanvas(int width, int height) { _w = width; _h = height; }
     private readonly TextLayout _title = new(), _body = new(), _close = new();
     private readonly List<TextLayout> _banners = new();
 
