@@ -108,7 +108,7 @@ public sealed class DesktopHost : HeadlessHost
         if (_window.CloseRequested) Screens.Quit();
     }
 
-    /// Saves the canvas as last drawn.
+    /// Saves the picture as last drawn, as the window shows it.
     public override void Shot(string file)
     {
         if (!file.EndsWith(".png", StringComparison.OrdinalIgnoreCase)) throw new DriverException($"shot needs a .png file: '{file}'");

@@ -196,17 +196,20 @@ public sealed class DesktopWindow : IDisposable
         Raylib.EndTextureMode();
     }
 
-    /// Saves the frame as last drawn, at the canvas size (540 × 960 in a 540 × 960 window, 1280 × 720
-    /// in any 16:9 one) whatever the window's size, to a PNG file.
+    /// Saves the frame as last drawn, as the window shows it (at the window's size, 540 × 960 in the
+    /// window scripts start with), to a PNG file.
     public bool SaveCanvas(string file)
     {
-        if (_shot.Id != 0 && (_shot.Texture.Width != CanvasWidth || _shot.Texture.Height != CanvasHeight))
+        var fit = _fit;
+        if (_shot.Id != 0 && (_shot.Texture.Width != fit.WindowWidth || _shot.Texture.Height != fit.WindowHeight))
         {
             Raylib.UnloadRenderTexture(_shot);
             _shot = default;
         }
-        if (_shot.Id == 0) _shot = Raylib.LoadRenderTexture(CanvasWidth, CanvasHeight);
-        Render(_shot, 1f, 0f, 0f, _lastScene, _lastAds, _lastPointer, _lastTime);
+        if (_shot.Id == 0) _shot = Raylib.LoadRenderTexture(fit.WindowWidth, fit.WindowHeight);
+        var down = CanvasFit.From(fit);
+        _renderer.SetCanvas(fit.CanvasWidth, fit.CanvasHeight);
+        Render(_shot, fit.Scale, down.OffsetX, down.OffsetY, _lastScene, _lastAds, _lastPointer, _lastTime);
         var image = Raylib.LoadImageFromTexture(_shot.Texture);
         try
         {

@@ -52,11 +52,11 @@ public class ResizeTests
             Assert.Equal(0f, corner.X, 0);
             Assert.Equal(0f, corner.Y, 0);
 
-            // Shots are at the canvas size.
+            // Shots are what the window shows, at its size.
             var shot = Path.Combine(_fx.ShotFolder, $"resized-{width}x{height}.png");
             host.Shot(shot);
             using var s = new Shot(shot);
-            Assert.Equal((canvasWidth, canvasHeight), (s.Width, s.Height));
+            Assert.Equal((width, height), (s.Width, s.Height));
         }
         finally
         {

@@ -1,3 +1,4 @@
+using Kivo.Game.core;
 using Kivo.Engine.Hosting;
 
 namespace Kivo.Game.Tests.Fit;
@@ -13,8 +14,14 @@ public static partial class FitScreens
 {
     public static IEnumerable<FitCase> All => Menus.Concat(Drills).Concat(More);
 
-    // The menus and the drills join as their arrangements for every window shape are built.
-    private static readonly FitCase[] Menus = { };
+    private static readonly FitCase[] Menus =
+    {
+        new("title", ScreenNames.Title),
+        new("Intro2", ScreenNames.Intro2),
+        new("Catagories", ScreenNames.Catagories),
+    };
+
+    // The drills join as their arrangements for every window shape are built.
 
     private static readonly FitCase[] Drills = { };
 
