@@ -18,7 +18,7 @@ public sealed class Ball : Behaviour
     {
         direction = new Vector2(1f, 1f);
         radius = Transform.LocalScale.Y / 2f;
-        widthBoundaries = Screens.Current!.Camera.ScreenToWorldPoint(new Vector2(Screens.Width, Screens.Height));
+        widthBoundaries = PongScreen.TableCorner;
     }
 
     protected override void Update()
