@@ -9,8 +9,13 @@ using Kivo.Game.view;
 namespace Kivo.Game.minigames.pong;
 
 /// Builds the "pong" screen: a table for two, a paddle at each end, the ball, and a way back to the hub.
+/// The table is always the same: ten world units long and as wide as a 540 × 960 canvas shows, so
+/// the rally plays alike in every window; a wider canvas shows the room around it.
 public static class PongScreen
 {
+    /// The table's top-right corner in world units; its centre is the world's origin.
+    public static readonly Vector3 TableCorner = new(2.8125f, 5f, 0f);
+
     private static readonly Color Table = Color.Rgb(0x1D3557);
     private static readonly Color Line = Color.Rgb(0xA8DADC, 120);
 
@@ -20,7 +25,9 @@ public static class PongScreen
         // Ten world units fit the canvas's height, whatever its shape.
         scene.Create("Main Camera").Add(new ViewportHandler { UnitsSize = 10f, constraint = Constraint.Portrait });
         var bg = scene.Create("background");
-        bg.Add(new Backdrop { Top = Color.Rgb(0x243B6B), Bottom = Table, Decoration = TablePicture });
+        bg.Add(new Backdrop { Top = Color.Rgb(0x16264A), Bottom = Color.Rgb(0x0F1B33) });
+        var table = scene.Create("table");
+        table.Add(new ShapeRenderer { Picture = TablePicture, Size = new Vector2(TableCorner.X * 2f, TableCorner.Y * 2f), SortingOrder = 0 });
 
         var ball = new Template("ball", o =>
         {
@@ -42,16 +49,40 @@ public static class PongScreen
         // The back key leaves a rally as it leaves every other activity.
         start.Place(scene);
 
-        var exit = Layout.Button(scene, "selectMiniGames", new RectF(16, 440, 80, 80), "", () => Screens.Load(ScreenNames.MiniGames), Palette.Coral);
+        var exit = Layout.Button(scene, "selectMiniGames", default, "", () => Screens.Load(ScreenNames.MiniGames), Palette.Coral);
         exit.Picture = Pictures.Home;
         exit.Roundness = 1f;
-        // Each player's keys, read from that player's side of the table.
-        var top = Layout.Label(scene, "topHint", new RectF(120, 800, 300, 40), "Üst oyuncu: A / D", 24f, Color.Rgb(0xFFFFFF, 170));
-        top.Rotation = 180f;
-        Layout.Label(scene, "bottomHint", new RectF(120, 120, 300, 40), "Alt oyuncu: ← / →", 24f, Color.Rgb(0xFFFFFF, 170));
+        var top = Layout.Label(scene, "topHint", default, "Üst oyuncu: A / D", 24f, Color.Rgb(0xFFFFFF, 170));
+        var bottom = Layout.Label(scene, "bottomHint", default, "Alt oyuncu: ← / →", 24f, Color.Rgb(0xFFFFFF, 170));
+
+        scene.OnLayout(c =>
+        {
+            if (c.Landscape)
+            {
+                // Beside the table: the way home at the left, each player's keys at the right, level
+                // with that player's paddle and upright for children side by side at one keyboard.
+                float halfW = TableCorner.X * c.Height / (2f * TableCorner.Y);
+                var left = new RectF(0, 0, c.Width / 2f - halfW, c.Height);
+                var right = new RectF(c.Width / 2f + halfW, 0, c.Width / 2f - halfW, c.Height);
+                exit.Rect = left.At(Rects.Anchor.TopLeft, 80, 80, 16, 16);
+                float w = MathF.Min(300, right.W - 24);
+                top.Rect = right.At(Rects.Anchor.Top, w, 40, 0, 40);
+                top.Rotation = 0f;
+                bottom.Rect = right.At(Rects.Anchor.Bottom, w, 40, 0, 40);
+            }
+            else
+            {
+                // Each player's keys, read from that player's side of the table.
+                exit.Rect = new RectF(16, c.Height / 2f - 40, 80, 80);
+                top.Rect = new RectF(c.Width / 2f - 150, c.Height - 160, 300, 40);
+                top.Rotation = 180f;
+                bottom.Rect = new RectF(c.Width / 2f - 150, 120, 300, 40);
+            }
+        });
     }
 
     private static readonly Picture TablePicture = new Picture("pongTable")
+        .Rect(-0.5f, -0.5f, 1f, 1f, Table)
         .Rect(-0.5f, -0.003f, 1f, 0.006f, Line)
         .Ring(0f, 0f, 0.12f, 0.13f, 0f, 360f, Line)
         .Rect(-0.49f, -0.495f, 0.005f, 0.99f, Line)
