@@ -104,4 +104,26 @@ public static class Rects
     /// A box no larger than the given size, centred in the rectangle.
     public static RectF Cap(this RectF r, float maxW, float maxH) =>
         RectF.Centered(r.Center.X, r.Center.Y, MathF.Min(r.W, maxW), MathF.Min(r.H, maxH));
+
+    /// A rectangle placed for the 540 × 960 portrait canvas, moved to a portrait canvas `d` px taller
+    /// (lower when d is negative). What lies above `top` keeps to the top edge and what lies below
+    /// `bottom` to the bottom; the band between them is squeezed on a lower canvas and moves up by
+    /// half the difference on a taller one, so the space left over falls evenly above and below it.
+    /// With keepShape the rectangle keeps its proportions when squeezed (a picture).
+    public static RectF Portrait(this RectF r, float d, float bottom, float top, bool keepShape = false)
+    {
+        if (d == 0f) return r;
+        if (d > 0f)
+        {
+            float cy = r.Center.Y;
+            float dy = cy >= top ? d : cy > bottom ? d / 2f : 0f;
+            return r with { Y = r.Y + dy };
+        }
+        float k = MathF.Max(0.1f, (top - bottom + d) / (top - bottom));
+        float Map(float y) => y <= bottom ? y : y >= top ? y + d : bottom + (y - bottom) * k;
+        float y0 = Map(r.Y), y1 = Map(r.Top());
+        if (!keepShape || y1 - y0 >= r.H - 0.01f) return new RectF(r.X, y0, r.W, y1 - y0);
+        float h = y1 - y0, w = r.W * h / r.H;
+        return new RectF(r.X + (r.W - w) / 2f, y0, w, h);
+    }
 }

@@ -1,5 +1,5 @@
-using Kivo.Game.core;
 using Kivo.Engine.Hosting;
+using Kivo.Game.core;
 
 namespace Kivo.Game.Tests.Fit;
 
@@ -21,9 +21,14 @@ public static partial class FitScreens
         new("Catagories", ScreenNames.Catagories),
     };
 
-    // The drills join as their arrangements for every window shape are built.
-
-    private static readonly FitCase[] Drills = { };
+    private static readonly FitCase[] Drills =
+    {
+        new(ScreenNames.Toplama, ScreenNames.Toplama),
+        new(ScreenNames.Carpma, ScreenNames.Carpma),
+        new(ScreenNames.Problemler, ScreenNames.Problemler),
+        new(ScreenNames.Ingilizce, ScreenNames.Ingilizce),
+        new(ScreenNames.Tahmin, ScreenNames.Tahmin),
+    };
 
     public static FitCase Find(string name) => All.First(c => c.Name == name);
 }
