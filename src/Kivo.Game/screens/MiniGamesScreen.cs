@@ -75,7 +75,7 @@ public static class MiniGamesScreen
                 offerRect = new RectF(12, 232, c.Width - 24, 102);
             }
             var cells = c.Landscape ? grid.Grid(3, 2, 12, 12) : grid.Grid(2, 3, 12, 12);
-            for (int i = 0; i < tiles.Length; i++) tiles[i].Place(cells[i]);
+            for (int i = 0; i < tiles.Length; i++) tiles[i].Place(cells[i], c.Landscape);
 
             offer.Rect = offerRect;
             video.Rect = offerRect.At(Rects.Anchor.Left, 80, 80, 12);
@@ -106,10 +106,12 @@ public static class MiniGamesScreen
     /// A tile's widgets: the picture at the left, the name at the top right, the price under it.
     private sealed record GameTile(Button Button, Image Picture, Label Title, Image Coin, Label Cost)
     {
-        public void Place(RectF r)
+        /// A landscape tile is wider: its picture and name grow into the room.
+        public void Place(RectF r, bool wide)
         {
             Button.Rect = r;
-            float p = Math.Clamp(r.H - 72, 64, 120);
+            float p = wide ? Math.Clamp(r.H - 44, 64, 140) : Math.Clamp(r.H - 72, 64, 120);
+            Title.FontSize = wide ? 30f : 24f;
             Picture.Rect = r.At(Rects.Anchor.Left, p, p, 8);
             float textX = r.X + p + 12;
             Title.Rect = new RectF(textX, r.Y + 66, r.Right() - 6 - textX, r.H - 76);

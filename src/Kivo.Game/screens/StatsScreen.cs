@@ -73,14 +73,16 @@ public static class StatsScreen
                 var (head, rest) = ownedRect.Inset(12, 8, 12, 8).SplitColumns(0.28f, 12);
                 ownedTitle.Rect = head;
                 var cells = rest.Row(things.Length, 12);
-                for (int i = 0; i < things.Length; i++) things[i].Place(cells[i]);
+                // One size for the three counts, small enough for the longest of them.
+                float size = MathF.Min(32f, (cells[0].W - 64) / 9.6f);
+                for (int i = 0; i < things.Length; i++) { things[i].Place(cells[i]); things[i].Count.FontSize = size; }
             }
             else
             {
                 var inner = ownedRect.Inset(8, 0, 8, 0);
                 ownedTitle.Rect = inner.TakeTop(46, 0, out var list);
                 var cells = list.Inset(14, 2, 0, 2).Column(things.Length, 2);
-                for (int i = 0; i < things.Length; i++) things[i].Place(cells[i]);
+                for (int i = 0; i < things.Length; i++) { things[i].Place(cells[i]); things[i].Count.FontSize = 32f; }
             }
         });
     }

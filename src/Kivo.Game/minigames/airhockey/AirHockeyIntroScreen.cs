@@ -51,13 +51,15 @@ public static class AirHockeyIntroScreen
             {
                 var (left, right) = whole.Inset(24, 20, 24, 12).SplitColumns(0.42f, 32);
                 title.Rect = new RectF(112, c.Height - 102, MathF.Max(240, left.Right() - 112), 90);
-                var show = left.Inset(0, 0, 0, 110);
-                goal.Rect = show.TakeBottom(60, 8, out show);
+                // Left: the picture with the goal under it; right: the choice with the way in under it,
+                // each group in the middle of its column.
+                var show = left.Inset(0, 0, 0, 110).Cap(left.W, 340);
+                goal.Rect = show.TakeBottom(60, 20, out show);
                 var picture = show.Cap(360, 260);
                 table.Rect = picture.At(Rects.Anchor.Left, picture.H * 150f / 220f, picture.H);
                 kivo.Rect = picture.At(Rects.Anchor.Right, 170, 170, 0, 0);
-                choice = right.Inset(0, 120, 0, 16);
-                play.Rect = right.At(Rects.Anchor.Bottom, MathF.Min(420, right.W), 96);
+                var group = right.Cap(right.W, 500);
+                play.Rect = group.TakeBottom(96, 24, out choice).Cap(420, 96);
             }
             else
             {

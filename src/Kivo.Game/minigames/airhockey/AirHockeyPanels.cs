@@ -77,6 +77,7 @@ public static class AirHockeyPanels
                 pauseCard.Rect = p;
                 var (title, buttons) = p.Inset(24).SplitColumns(0.45f, 24);
                 pauseTitle.Rect = title;
+                pauseTitle.FontSize = 64f;
                 var pair = buttons.Cap(420, 184).Column(2, 24);
                 resume.Rect = pair[0];
                 pausedHome.Rect = pair[1];
@@ -104,6 +105,7 @@ public static class AirHockeyPanels
                 var p = RectF.Centered(c.Width / 2f, c.Height / 2f + 20, 420, 340);
                 pauseCard.Rect = p;
                 pauseTitle.Rect = p.At(Rects.Anchor.Top, 380, 70, 0, 20);
+                pauseTitle.FontSize = 48f;
                 resume.Rect = p.At(Rects.Anchor.Bottom, 340, 80, 0, 150);
                 pausedHome.Rect = p.At(Rects.Anchor.Bottom, 340, 80, 0, 50);
 

@@ -109,6 +109,7 @@ public static class SampleSceneScreen
                 card.Rect = r;
                 var (left, right) = r.Inset(24).SplitColumns(0.45f, 24);
                 title.Rect = left;
+                title.FontSize = 72f;
                 var buttons = right.Cap(420, 200).Column(2, 24);
                 resume.Rect = buttons[0];
                 exit.Rect = buttons[1];
@@ -118,6 +119,7 @@ public static class SampleSceneScreen
                 var r = RectF.Centered(c.Width / 2f, c.Height / 2f + 10, 420, 380);
                 card.Rect = r;
                 title.Rect = r.At(Rects.Anchor.Top, 420, 80, 0, 40);
+                title.FontSize = 56f;
                 resume.Rect = r.At(Rects.Anchor.Bottom, 320, 88, 0, 140);
                 exit.Rect = r.At(Rects.Anchor.Bottom, 320, 88, 0, 30);
             }

@@ -18,6 +18,8 @@ public static class PongScreen
 
     private static readonly Color Table = Color.Rgb(0x1D3557);
     private static readonly Color Line = Color.Rgb(0xA8DADC, 120);
+    // A shade over the same gradient, so the room reads as the space around the table.
+    private static readonly Color Surroundings = Color.Rgb(0x0B1224, 120);
 
     public static void Build(Scene scene)
     {
@@ -25,9 +27,15 @@ public static class PongScreen
         // Ten world units fit the canvas's height, whatever its shape.
         scene.Create("Main Camera").Add(new ViewportHandler { UnitsSize = 10f, constraint = Constraint.Portrait });
         var bg = scene.Create("background");
-        bg.Add(new Backdrop { Top = Color.Rgb(0x16264A), Bottom = Color.Rgb(0x0F1B33) });
+        bg.Add(new Backdrop { Top = Color.Rgb(0x243B6B), Bottom = Table });
         var table = scene.Create("table");
         table.Add(new ShapeRenderer { Picture = TablePicture, Size = new Vector2(TableCorner.X * 2f, TableCorner.Y * 2f), SortingOrder = 0 });
+        // The room beside the table, wide enough for the widest window; out of sight in a 9:16 one.
+        foreach (float side in new[] { -1f, 1f })
+        {
+            var room = scene.Create(side < 0 ? "roomLeft" : "roomRight", new Vector3(side * (TableCorner.X + 30f), 0f, 0f));
+            room.Add(new ShapeRenderer { Picture = Room(side), Size = new Vector2(RoomWidth, RoomHeight), SortingOrder = 0 });
+        }
 
         var ball = new Template("ball", o =>
         {
@@ -82,11 +90,29 @@ public static class PongScreen
     }
 
     private static readonly Picture TablePicture = new Picture("pongTable")
-        .Rect(-0.5f, -0.5f, 1f, 1f, Table)
         .Rect(-0.5f, -0.003f, 1f, 0.006f, Line)
         .Ring(0f, 0f, 0.12f, 0.13f, 0f, 360f, Line)
         .Rect(-0.49f, -0.495f, 0.005f, 0.99f, Line)
         .Rect(0.485f, -0.495f, 0.005f, 0.99f, Line);
+
+    private const float RoomWidth = 60f, RoomHeight = 40f;
+
+    /// The room beside the table: a shade with faint lights scattered near the table, the same
+    /// on every run. `side` is -1 for the left room and 1 for the right one.
+    private static Picture Room(float side)
+    {
+        var p = new Picture(side < 0 ? "roomLeft" : "roomRight").Rect(-0.5f, -0.5f, 1f, 1f, Surroundings);
+        var rng = new Random(side < 0 ? 17 : 29);
+        for (int i = 0; i < 26; i++)
+        {
+            // World units from the table's edge and from the centre line, then into the room's unit box.
+            float d = 0.4f + (float)rng.NextDouble() * 12f, y = ((float)rng.NextDouble() * 2f - 1f) * 4.7f;
+            float r = 0.03f + (float)rng.NextDouble() * 0.05f;
+            float x = -side * (0.5f - d / RoomWidth);
+            p.Ellipse(x, y / RoomHeight, r / RoomWidth, r / RoomHeight, Color.Rgb(0xA8DADC, (byte)(50 + rng.Next(70))));
+        }
+        return p;
+    }
 
     private static readonly Picture BallPicture = new Picture("pongBall")
         .Circle(0f, 0f, 0.5f, Color.White)
