@@ -117,7 +117,7 @@ public static class StatsScreen
     private static DrillRow Row(Scene scene, string key, string caption, Color color, Action reset,
         out Label? todayRight, out Label? todayWrong, out Label? totalRight, out Label? totalWrong)
     {
-        var band = EconomyLayout.Card(scene, key + "Satir", default, color.WithAlpha(40), 0.25f);
+        var band = EconomyLayout.Card(scene, key + "Satir", default, color.WithAlpha(18), 0.25f);
         var name = Layout.Label(scene, key + "Ad", default, caption, 26f, color, bold: true);
         name.Wrap = false;
         var row = new DrillRow(band, name,
