@@ -83,6 +83,7 @@ public static class MathDuelScreen
 
         g.topScoreTxt = Score(scene, "topScoreTxt", "starTop", p, top: true, halves);
         g.bottomScoreTxt = Score(scene, "bottomScoreTxt", "starBottom", p, top: false, halves);
+        DuelMarks.Place(scene, g, g.topScoreTxt, g.bottomScoreTxt);
 
         var pause = RoundButton(scene, "pauseGame", 72, DuelPictures.Pause, Palette.Purple, g.pauseGame, p, halves);
         pause.KeyHint = "Esc";
