@@ -53,6 +53,11 @@ public static class Pictures
         }
     }
 
+    /// The pause symbol of every game: two upright bars, on a round purple button.
+    public static readonly Picture Pause = new Picture("pause")
+        .Rect(-0.2f, -0.24f, 0.14f, 0.48f, Color.White, 0.4f)
+        .Rect(0.06f, -0.24f, 0.14f, 0.48f, Color.White, 0.4f);
+
     /// A gold coin.
     public static readonly Picture Coin = new Picture("coin")
         .Circle(0f, 0f, 0.48f, Color.Rgb(0xE09F00))
