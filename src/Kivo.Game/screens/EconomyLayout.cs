@@ -20,7 +20,7 @@ internal static class EconomyLayout
         var menu = start.Place(scene);
         Layout.HomeButton(scene, "selectCatagories", menu.selectCatagories);
         var label = Layout.Label(scene, "baslik", default, title, titleSize, bold: true);
-        scene.OnLayout(c => label.Rect = new RectF(104, c.Height - 92, 316, 72));
+        scene.OnLayout(c => label.Rect = Rects.Of(c).At(Rects.Anchor.TopLeft, 316, 72, 104, 20));
     }
 
     /// Kivo and a bubble beside it holding the message label; the label is returned. `place` gives

@@ -38,8 +38,8 @@ public static class MarketScreen
 
         // The standing hint shows from the start, until the first refusal has run its course.
         m.statusText = EconomyLayout.KivoSays(scene, c => c.Landscape
-                ? (new RectF(10, 108, 130, 130), new RectF(150, 112, c.Width - 162, 122))
-                : (new RectF(10, 108, 150, 150), new RectF(168, 110, c.Width - 180, 160)),
+                ? (Rects.Of(c).At(Rects.Anchor.BottomLeft, 130, 130, 10, 108), Rects.Of(c).At(Rects.Anchor.BottomLeft, c.Width - 162, 122, 150, 112))
+                : (Rects.Of(c).At(Rects.Anchor.BottomLeft, 150, 150, 10, 108), Rects.Of(c).At(Rects.Anchor.BottomLeft, c.Width - 180, 160, 168, 110)),
             market.Hint, 24f, hideWhenSilent: false);
 
         scene.OnLayout(c =>
@@ -49,7 +49,7 @@ public static class MarketScreen
             if (c.Landscape)
             {
                 // The right answers beside the title; the three cards side by side between it and Kivo.
-                dogru = new RectF(440, c.Height - 98, c.Width - 452, 84);
+                dogru = whole.At(Rects.Anchor.TopRight, c.Width - 452, 84, 12, 14);
                 shelf = whole.Inset(12, 250, 12, 122);
             }
             else

@@ -51,8 +51,8 @@ public static class MiniGamesScreen
         // One bubble for whatever Kivo has to say: the hub's refusal and the video's messages.
         // In a landscape canvas Kivo shares the bottom band with the video offer.
         var said = EconomyLayout.KivoSays(scene, c => c.Landscape
-                ? (new RectF(8, 108, 124, 124), new RectF(140, 112, c.Width - 140 - OfferWidth(c) - 24, 116))
-                : (new RectF(8, 104, 124, 124), new RectF(140, 108, c.Width - 152, 116)),
+                ? (Rects.Of(c).At(Rects.Anchor.BottomLeft, 124, 124, 8, 108), Rects.Of(c).At(Rects.Anchor.BottomLeft, c.Width - 140 - OfferWidth(c) - 24, 116, 140, 112))
+                : (Rects.Of(c).At(Rects.Anchor.BottomLeft, 124, 124, 8, 104), Rects.Of(c).At(Rects.Anchor.BottomLeft, c.Width - 152, 116, 140, 108)),
             "", 24f, hideWhenSilent: true);
         hub.statusText = said;
         english.statusText = said;
@@ -60,19 +60,19 @@ public static class MiniGamesScreen
         scene.OnLayout(c =>
         {
             var whole = Rects.Of(c);
-            coin.Rect = new RectF(c.Width - 122, c.Height - 78, 44, 44);
-            gold.Rect = new RectF(c.Width - 74, c.Height - 88, 66, 64);
+            coin.Rect = whole.At(Rects.Anchor.TopRight, 44, 44, 78, 34);
+            gold.Rect = whole.At(Rects.Anchor.TopRight, 66, 64, 8, 24);
 
             RectF grid, offerRect;
             if (c.Landscape)
             {
                 grid = whole.Inset(12, 250, 12, EconomyLayout.TopBarHeight);
-                offerRect = new RectF(c.Width - 12 - OfferWidth(c), 119, OfferWidth(c), 102);
+                offerRect = whole.At(Rects.Anchor.BottomRight, OfferWidth(c), 102, 12, 119);
             }
             else
             {
                 grid = whole.Inset(12, 346, 12, EconomyLayout.TopBarHeight);
-                offerRect = new RectF(12, 232, c.Width - 24, 102);
+                offerRect = whole.At(Rects.Anchor.Bottom, c.Width - 24, 102, 0, 232);
             }
             var cells = c.Landscape ? grid.Grid(3, 2, 12, 12) : grid.Grid(2, 3, 12, 12);
             for (int i = 0; i < tiles.Length; i++) tiles[i].Place(cells[i], c.Landscape);

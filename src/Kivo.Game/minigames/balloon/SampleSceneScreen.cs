@@ -96,10 +96,10 @@ public static class SampleSceneScreen
             var strip = whole.TakeTop(BarHeight, 0, out var sky);
             bar.Rect = strip;
             pause.Rect = strip.At(Rects.Anchor.Left, 72, 64, 16);
-            timeText.Rect = new RectF(110, strip.Y + 10, 200, 60);
+            timeText.Rect = strip.At(Rects.Anchor.Left, 200, 60, 110);
             scoreText.Rect = strip.At(Rects.Anchor.Right, 220, 60, 20);
-            gameOverText.Rect = new RectF(20, c.Height / 2f + 60, c.Width - 40, 100);
-            earnedGoldText.Rect = new RectF(20, c.Height / 2f - 30, c.Width - 40, 70);
+            gameOverText.Rect = whole.At(Rects.Anchor.Center, c.Width - 40, 100, 0, 110);
+            earnedGoldText.Rect = whole.At(Rects.Anchor.Center, c.Width - 40, 70, 0, 5);
 
             dim.Rect = whole;
             if (c.Landscape)
