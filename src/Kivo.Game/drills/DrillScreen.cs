@@ -107,7 +107,8 @@ public static class DrillScreen
         void PlaceLevel(RectF card)
         {
             levelCard.Rect = card;
-            float k = card.H / 108f, side = 64 * k;
+            // A narrow card (a square window) keeps room for the level between its buttons.
+            float k = card.H / 108f, side = MathF.Min(64 * k, (card.W - 62f) / 2f);
             zorluk.Rect = new RectF(card.X, card.Top() - 34 * k, card.W, 32 * k);
             dec.Rect = new RectF(card.X + 12, card.Y + 8 * k, side, side);
             inc.Rect = new RectF(card.Right() - 12 - side, card.Y + 8 * k, side, side);
@@ -128,10 +129,12 @@ public static class DrillScreen
         {
             // Home (placed by itself), the title beside it, the gold at the far right with the
             // double-gold note under it.
-            titleLabel.Rect = new RectF(104, c.Height - 88, 232, 68);
-            goldText.Rect = new RectF(c.Width - Margin - 126, c.Height - 84, 126, 64);
-            coin.Rect = new RectF(goldText.Rect.X - 58, c.Height - 78, 52, 52);
-            dbPill.Rect = new RectF(c.Width - Margin - 160, c.Height - 122, 160, 38);
+            float h = Rects.PlacingHeight(c);
+            titleLabel.Rect = new RectF(104, h - 88, 232, 68).Scaled(c);
+            var goldAt = new RectF(c.Width - Margin - 126, h - 84, 126, 64);
+            goldText.Rect = goldAt.Scaled(c);
+            coin.Rect = new RectF(goldAt.X - 58, h - 78, 52, 52).Scaled(c);
+            dbPill.Rect = new RectF(c.Width - Margin - 160, h - 122, 160, 38).Scaled(c);
             dbText.Rect = dbPill.Rect;
         }
 
@@ -163,15 +166,14 @@ public static class DrillScreen
             {
                 // The 540 × 960 column; a lower or taller canvas moves the top rows with the top
                 // edge and squeezes or moves the middle, the pad keeping to the bottom.
-                float d = c.Height - 960f;
-                RectF P(RectF r, bool shape = false) => r.Portrait(d, 400f, 838f, shape);
+                RectF P(RectF r, bool shape = false) => r.Portrait(c, 400f, 838f, shape);
                 PlaceCounters(P(new RectF(Margin, 724, 248, 108)));
                 PlaceLevel(P(new RectF(276, 724, 248, 108)));
                 PlaceProblem(P(new RectF(Margin, 596, 508, 120)));
                 result.Rect = P(new RectF(Margin, 496, 508, 92));
                 kivo.Rect = P(new RectF(24, 400, 110, 96), shape: true);
                 inputField.Rect = P(new RectF(150, 412, 360, 76));
-                pad.Place(new RectF(30, 184, 480, 216));
+                pad.Place(P(new RectF(30, 184, 480, 216)));
             }
             input.Rect = inputField.Rect;
         });

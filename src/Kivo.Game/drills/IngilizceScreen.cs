@@ -49,7 +49,7 @@ public static class IngilizceScreen
 
         scene.OnLayout(c =>
         {
-            title.Rect = new RectF(108, c.Height - 88, 256, 72);
+            title.Rect = new RectF(108, Rects.PlacingHeight(c) - 88, 256, 72).Scaled(c);
             if (c.Landscape)
             {
                 // The grade, Kivo and the word on the left; the verdict, the two answers and the
@@ -72,8 +72,7 @@ public static class IngilizceScreen
             }
             else
             {
-                float d = c.Height - 960f;
-                RectF P(RectF r, bool shape = false) => r.Portrait(d, 200f, DrillFrame.WordBandTop, shape);
+                RectF P(RectF r, bool shape = false) => r.Portrait(c, 200f, DrillFrame.WordBandTop, shape);
                 dec.Rect = P(new RectF(16, 740, 72, 68));
                 quiz.sınıfText.Rect = P(new RectF(96, 740, 200, 68));
                 inc.Rect = P(new RectF(304, 740, 72, 68));
@@ -83,7 +82,7 @@ public static class IngilizceScreen
                 quiz.result.Rect = P(new RectF(16, 452, 508, 72));
                 PlaceAnswer(answer1, label1, P(new RectF(16, 330, 508, 110)));
                 PlaceAnswer(answer2, label2, P(new RectF(16, 208, 508, 110)));
-                change.Rect = new RectF(96, 112, 348, 84);
+                change.Rect = P(new RectF(96, 112, 348, 84));
             }
         });
 

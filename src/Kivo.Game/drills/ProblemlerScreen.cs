@@ -47,7 +47,7 @@ public static class ProblemlerScreen
 
         scene.OnLayout(c =>
         {
-            change.Rect = new RectF(108, c.Height - 88, 200, 72);
+            change.Rect = new RectF(108, Rects.PlacingHeight(c) - 88, 200, 72).Scaled(c);
             if (c.Landscape)
             {
                 // The problem on a tall card on the left; Kivo, the entry and the praise word over
@@ -67,15 +67,14 @@ public static class ProblemlerScreen
             }
             else
             {
-                float d = c.Height - 960f;
-                RectF P(RectF r, bool shape = false) => r.Portrait(d, DrillFrame.WordBandBottom, DrillFrame.WordBandTop, shape);
+                RectF P(RectF r, bool shape = false) => r.Portrait(c, DrillFrame.WordBandBottom, DrillFrame.WordBandTop, shape);
                 (fit.Normal, fit.Small) = (34f, 26f);
                 card.Rect = P(new RectF(16, 508, 508, 304));
                 drill.firstNum.Rect = P(new RectF(30, 516, 480, 288));
                 kivo.Rect = P(new RectF(16, 410, 96, 88), shape: true);
                 field.Rect = P(new RectF(120, 416, 196, 80));
                 drill.result.Rect = P(new RectF(322, 416, 202, 80));
-                pad.Place(new RectF(16, 188, 508, 216));
+                pad.Place(P(new RectF(16, 188, 508, 216)));
             }
         });
     }
@@ -125,8 +124,9 @@ public static class ProblemlerScreen
         scene.OnLayout(c =>
         {
             // The gold at the top-right corner.
-            coin.Rect = new RectF(c.Width - 168, c.Height - 80, 56, 56);
-            gold.Rect = new RectF(c.Width - 106, c.Height - 88, 98, 72);
+            float h = Rects.PlacingHeight(c);
+            coin.Rect = new RectF(c.Width - 168, h - 80, 56, 56).Scaled(c);
+            gold.Rect = new RectF(c.Width - 106, h - 88, 98, 72).Scaled(c);
             // The counters in a row: under the top row in portrait, over the problem in landscape.
             float x, y;
             if (c.Landscape)
@@ -137,13 +137,13 @@ public static class ProblemlerScreen
             }
             else
             {
-                (x, y) = (16f, c.Height - 142f);
-                dbPill.Rect = new RectF(356, c.Height - 139, 168, 38);
+                (x, y) = (16f, h - 142f);
+                dbPill.Rect = new RectF(356, h - 139, 168, 38).Scaled(c);
             }
-            rightCaption.Rect = new RectF(x, y, 96, 44);
-            rights.Rect = new RectF(x + 96, y, 64, 44);
-            wrongCaption.Rect = new RectF(x + 164, y, 96, 44);
-            wrongs.Rect = new RectF(x + 260, y, 64, 44);
+            rightCaption.Rect = new RectF(x, y, 96, 44).Scaled(c);
+            rights.Rect = new RectF(x + 96, y, 64, 44).Scaled(c);
+            wrongCaption.Rect = new RectF(x + 164, y, 96, 44).Scaled(c);
+            wrongs.Rect = new RectF(x + 260, y, 64, 44).Scaled(c);
             dbl.Rect = dbPill.Rect;
         });
 

@@ -37,7 +37,7 @@ public static class TahminScreen
 
         scene.OnLayout(c =>
         {
-            title.Rect = new RectF(108, c.Height - 88, 256, 72);
+            title.Rect = new RectF(108, Rects.PlacingHeight(c) - 88, 256, 72).Scaled(c);
             if (c.Landscape)
             {
                 // The rules, the last hint and the temperature word on the left; Kivo, the entry
@@ -56,15 +56,14 @@ public static class TahminScreen
             }
             else
             {
-                float d = c.Height - 960f;
-                RectF P(RectF r, bool shape = false) => r.Portrait(d, DrillFrame.WordBandBottom, DrillFrame.WordBandTop, shape);
+                RectF P(RectF r, bool shape = false) => r.Portrait(c, DrillFrame.WordBandBottom, DrillFrame.WordBandTop, shape);
                 card.Rect = P(new RectF(16, 600, 508, 204));
                 rules.Rect = P(new RectF(30, 720, 480, 76));
                 game.firstNum.Rect = P(new RectF(30, 610, 480, 104));
                 game.result.Rect = P(new RectF(16, 508, 508, 84));
                 kivo.Rect = P(new RectF(16, 410, 96, 88), shape: true);
                 field.Rect = P(new RectF(120, 416, 300, 80));
-                pad.Place(new RectF(16, 188, 508, 216));
+                pad.Place(P(new RectF(16, 188, 508, 216)));
             }
         });
     }

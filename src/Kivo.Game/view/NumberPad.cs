@@ -44,14 +44,16 @@ public sealed class NumberPad
     /// Moves the keys to `area` and the OK key under it.
     public void Place(RectF area)
     {
-        float bw = (area.W - Gap * (Cols - 1)) / Cols;
-        float bh = (area.H - Gap * (Rows - 1)) / Rows;
+        // The gaps shrink with a pad scaled down below its usual 216 px, so the keys keep their share.
+        float gap = MathF.Min(Gap, area.H * Gap / 216f);
+        float bw = (area.W - gap * (Cols - 1)) / Cols;
+        float bh = (area.H - gap * (Rows - 1)) / Rows;
         for (int i = 0; i < _keys.Length; i++)
         {
             int r = i / Cols, c = i % Cols;
-            _keys[i].Rect = new RectF(area.X + c * (bw + Gap), area.Y + area.H - (r + 1) * bh - r * Gap, bw, bh);
+            _keys[i].Rect = new RectF(area.X + c * (bw + gap), area.Y + area.H - (r + 1) * bh - r * gap, bw, bh);
         }
-        _ok.Rect = new RectF(area.X, area.Y - bh - Gap, area.W, bh);
+        _ok.Rect = new RectF(area.X, area.Y - bh - gap, area.W, bh);
     }
 
     /// Places the keys and the OK key together in `area`: four rows of the same height.

@@ -16,6 +16,9 @@ public static class FitCheck
         (1280, 720), (1920, 1080), (1024, 768), (2560, 1080), (540, 960), (400, 700), (800, 1280),
     };
 
+    /// Shapes between the usual ones: square, 5:4, and 3:4 portrait windows (a turned tablet).
+    public static readonly (int W, int H)[] InBetween = { (1000, 1000), (768, 1024), (1200, 1600), (1280, 1024) };
+
     /// What is wrong with the loaded screen in the host's current window; empty when it fits.
     public static List<string> Problems(HeadlessHost host)
     {

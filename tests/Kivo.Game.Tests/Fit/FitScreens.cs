@@ -14,6 +14,9 @@ public static partial class FitScreens
 {
     public static IEnumerable<FitCase> All => Menus.Concat(Drills).Concat(More);
 
+    /// The cases checked at the in-between shapes too.
+    public static IEnumerable<FitCase> InBetween => Menus.Concat(Drills);
+
     private static readonly FitCase[] Menus =
     {
         new("title", ScreenNames.Title),
