@@ -57,7 +57,7 @@ public static class MiniGamesScreen
         hub.statusText = said;
         english.statusText = said;
 
-        scene.OnLayout(c =>
+        ShortPortraitLayout.OnLayout(scene, c =>
         {
             var whole = Rects.Of(c);
             coin.Rect = whole.At(Rects.Anchor.TopRight, 44, 44, 78, 34);
@@ -81,7 +81,7 @@ public static class MiniGamesScreen
             video.Rect = offerRect.At(Rects.Anchor.Left, 80, 80, 12);
             watch.Rect = offerRect.At(Rects.Anchor.Right, 124, 64, 12);
             videoText.Rect = new RectF(offerRect.X + 100, offerRect.Y + 8, watch.Rect.X - 10 - (offerRect.X + 100), 86);
-        });
+        }, tiles.SelectMany(t => t.Widgets).Concat(new Widget[] { coin, gold, offer, video, videoText, watch }).ToArray());
     }
 
     /// The video offer's width in a landscape canvas: the portrait card's, or less on a narrow one.
@@ -106,12 +106,15 @@ public static class MiniGamesScreen
     /// A tile's widgets: the picture at the left, the name at the top right, the price under it.
     private sealed record GameTile(Button Button, Image Picture, Label Title, Image Coin, Label Cost)
     {
+        public Widget[] Widgets => new Widget[] { Button, Picture, Title, Coin, Cost };
+
         /// A landscape tile is wider: its picture and name grow into the room.
         public void Place(RectF r, bool wide)
         {
             Button.Rect = r;
-            float p = wide ? Math.Clamp(r.H - 44, 64, 140) : Math.Clamp(r.H - 72, 64, 120);
-            Title.FontSize = wide ? 30f : 24f;
+            // The picture takes at most about a third of the tile, so the name keeps its room.
+            float p = wide ? Math.Clamp(MathF.Min(r.H - 44, r.W * 0.34f), 64, 140) : Math.Clamp(r.H - 72, 64, 120);
+            Title.FontSize = wide && r.W >= 340 ? 30f : 24f;
             Picture.Rect = r.At(Rects.Anchor.Left, p, p, 8);
             float textX = r.X + p + 12;
             Title.Rect = new RectF(textX, r.Y + 66, r.Right() - 6 - textX, r.H - 76);

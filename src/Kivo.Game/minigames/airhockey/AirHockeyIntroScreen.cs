@@ -42,7 +42,7 @@ public static class AirHockeyIntroScreen
         play.KeyHint = "Enter";
         scene.Ui.Focus(play);
 
-        scene.OnLayout(c =>
+        ShortPortraitLayout.OnLayout(scene, c =>
         {
             // The bottom strip is the banner's.
             var whole = Rects.Of(c).Inset(0, Layout.BannerHeight, 0, 0);
@@ -81,7 +81,7 @@ public static class AirHockeyIntroScreen
             var (upper, lower) = (inside.TakeTop(inside.H / 2f, 0, out var rest), rest);
             solo.Rect = upper;
             duo.Rect = lower;
-        });
+        }, title, table, kivo, goal, modes, toggle, solo, duo, play);
 
         // The air-hockey placement: on this screen it shows the banner under the play button.
         scene.Create("AdmobReklam").AddComponent<AdmobReklam>();
