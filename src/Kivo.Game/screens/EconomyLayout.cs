@@ -20,7 +20,7 @@ internal static class EconomyLayout
         var menu = start.Place(scene);
         Layout.HomeButton(scene, "selectCatagories", menu.selectCatagories);
         var label = Layout.Label(scene, "baslik", default, title, titleSize, bold: true);
-        scene.OnLayout(c => label.Rect = new RectF(104, c.Height - 92, 316, 72));
+        ShortPortraitLayout.OnLayout(scene, c => label.Rect = Rects.Of(c).At(Rects.Anchor.TopLeft, 316, 72, 104, 20), label);
     }
 
     /// Kivo and a bubble beside it holding the message label; the label is returned. `place` gives
@@ -32,13 +32,13 @@ internal static class EconomyLayout
         card.RaycastTarget = false;
         card.Roundness = 0.3f;
         var label = Layout.Label(scene, "statusText", default, text, fontSize, Palette.Ink, bold: true);
-        scene.OnLayout(c =>
+        ShortPortraitLayout.OnLayout(scene, c =>
         {
             var (k, bubble) = place(c);
             kivo.Rect = k;
             card.Rect = bubble;
             label.Rect = bubble.Inset(12, 6, 12, 6);
-        });
+        }, kivo, card, label);
         if (hideWhenSilent)
             scene.Create("konusmaBalonuGorunum").Add(new SpeechBubble { message = label, bubble = card.GameObject });
         return label;

@@ -46,18 +46,20 @@ public static class MarketScreen
 
         // The standing hint shows from the start, until the first refusal has run its course.
         m.statusText = EconomyLayout.KivoSays(scene, c => c.Landscape
-                ? (new RectF(10, 108, 130, 130), new RectF(150, 112, c.Width - 162, 122))
-                : (new RectF(10, 108, 150, 150), new RectF(168, 110, c.Width - 180, 160)),
+                ? (Rects.Of(c).At(Rects.Anchor.BottomLeft, 130, 130, 10, 108), Rects.Of(c).At(Rects.Anchor.BottomLeft, c.Width - 162, 122, 150, 112))
+                : (Rects.Of(c).At(Rects.Anchor.BottomLeft, 150, 150, 10, 108), Rects.Of(c).At(Rects.Anchor.BottomLeft, c.Width - 180, 160, 168, 110)),
             market.Hint, 24f, hideWhenSilent: false);
 
-        scene.OnLayout(c =>
+        ShortPortraitLayout.OnLayout(scene, c =>
         {
             var whole = Rects.Of(c);
             RectF dogru, shelf;
             if (c.Landscape)
             {
                 // The right answers beside the title; the three cards side by side between it and Kivo.
-                dogru = new RectF(440, c.Height - 98, c.Width - 452, 84);
+                // On a narrow landscape canvas the card starts nearer the short title, to keep its line whole.
+                float left = MathF.Min(440, c.Width * 0.5f);
+                dogru = whole.At(Rects.Anchor.TopRight, c.Width - left - 12, 84, 12, 14);
                 shelf = whole.Inset(12, 250, 12, 122);
             }
             else
@@ -75,7 +77,7 @@ public static class MarketScreen
                 if (c.Landscape) items[i].PlaceStanding(cards[i]);
                 else items[i].PlaceLying(cards[i]);
             }
-        });
+        }, items.SelectMany(i => i.Widgets).Append(dogruCard).Append(dogruPicture).Append(dogruText).ToArray());
     }
 
     private static ItemCard Item(Scene scene, string key, string caption, int price, Picture picture, string buyName, Action buy, Color color)
@@ -95,6 +97,8 @@ public static class MarketScreen
     /// One item's widgets, placed on a card lying across the canvas or standing upright.
     private sealed record ItemCard(Panel Card, Panel Frame, Image Picture, Label Name, Image Coin, Label Cost, Button Buy)
     {
+        public Widget[] Widgets => new Widget[] { Card, Frame, Picture, Name, Coin, Cost, Buy };
+
         /// Picture at the left, name over price in the middle, the buy button at the right.
         public void PlaceLying(RectF r)
         {

@@ -58,28 +58,28 @@ public static class MiniGamesScreen
         // One bubble for whatever Kivo has to say: the hub's refusal and the video's messages.
         // In a landscape canvas Kivo shares the bottom band with the video offer.
         var said = EconomyLayout.KivoSays(scene, c => c.Landscape
-                ? (new RectF(8, 108, 124, 124), new RectF(140, 112, c.Width - 140 - OfferWidth(c) - 24, 116))
-                : (new RectF(8, 104, 124, 124), new RectF(140, 108, c.Width - 152, 116)),
+                ? (Rects.Of(c).At(Rects.Anchor.BottomLeft, 124, 124, 8, 108), Rects.Of(c).At(Rects.Anchor.BottomLeft, c.Width - 140 - OfferWidth(c) - 24, 116, 140, 112))
+                : (Rects.Of(c).At(Rects.Anchor.BottomLeft, 124, 124, 8, 104), Rects.Of(c).At(Rects.Anchor.BottomLeft, c.Width - 152, 116, 140, 108)),
             "", 24f, hideWhenSilent: true);
         hub.statusText = said;
         english.statusText = said;
 
-        scene.OnLayout(c =>
+        ShortPortraitLayout.OnLayout(scene, c =>
         {
             var whole = Rects.Of(c);
-            coin.Rect = new RectF(c.Width - 122, c.Height - 78, 44, 44);
-            gold.Rect = new RectF(c.Width - 74, c.Height - 88, 66, 64);
+            coin.Rect = whole.At(Rects.Anchor.TopRight, 44, 44, 78, 34);
+            gold.Rect = whole.At(Rects.Anchor.TopRight, 66, 64, 8, 24);
 
             RectF grid, offerRect;
             if (c.Landscape)
             {
                 grid = whole.Inset(12, 250, 12, EconomyLayout.TopBarHeight);
-                offerRect = new RectF(c.Width - 12 - OfferWidth(c), 119, OfferWidth(c), 102);
+                offerRect = whole.At(Rects.Anchor.BottomRight, OfferWidth(c), 102, 12, 119);
             }
             else
             {
                 grid = whole.Inset(12, 346, 12, EconomyLayout.TopBarHeight);
-                offerRect = new RectF(12, 232, c.Width - 24, 102);
+                offerRect = whole.At(Rects.Anchor.Bottom, c.Width - 24, 102, 0, 232);
             }
             var cells = c.Landscape ? grid.Grid(3, 2, 12, 12) : grid.Grid(2, 3, 12, 12);
             for (int i = 0; i < tiles.Length; i++) tiles[i].Place(cells[i], c.Landscape);
@@ -88,7 +88,7 @@ public static class MiniGamesScreen
             video.Rect = offerRect.At(Rects.Anchor.Left, 80, 80, 12);
             watch.Rect = offerRect.At(Rects.Anchor.Right, 124, 64, 12);
             videoText.Rect = new RectF(offerRect.X + 100, offerRect.Y + 8, watch.Rect.X - 10 - (offerRect.X + 100), 86);
-        });
+        }, tiles.SelectMany(t => t.Widgets).Concat(new Widget[] { coin, gold, offer, video, videoText, watch }).ToArray());
     }
 
     /// The video offer's width in a landscape canvas: the portrait card's, or less on a narrow one.
@@ -113,12 +113,15 @@ public static class MiniGamesScreen
     /// A tile's widgets: the picture at the left, the name at the top right, the price under it.
     private sealed record GameTile(Button Button, Image Picture, Label Title, Image Coin, Label Cost)
     {
+        public Widget[] Widgets => new Widget[] { Button, Picture, Title, Coin, Cost };
+
         /// A landscape tile is wider: its picture and name grow into the room.
         public void Place(RectF r, bool wide)
         {
             Button.Rect = r;
-            float p = wide ? Math.Clamp(r.H - 44, 64, 140) : Math.Clamp(r.H - 72, 64, 120);
-            Title.FontSize = wide ? 30f : 24f;
+            // The picture takes at most about a third of the tile, so the name keeps its room.
+            float p = wide ? Math.Clamp(MathF.Min(r.H - 44, r.W * 0.34f), 64, 140) : Math.Clamp(r.H - 72, 64, 120);
+            Title.FontSize = wide && r.W >= 340 ? 30f : 24f;
             Picture.Rect = r.At(Rects.Anchor.Left, p, p, 8);
             float textX = r.X + p + 12;
             Title.Rect = new RectF(textX, r.Y + 66, r.Right() - 6 - textX, r.H - 76);

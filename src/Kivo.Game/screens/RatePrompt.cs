@@ -33,9 +33,9 @@ public static class RatePrompt
         // A key mashed by a child should not open the store: Enter means "later".
         prompt.focusWhenShown = later;
 
-        scene.OnLayout(c =>
+        scene.OnLayout(c => cover.Rect = Rects.Of(c));
+        ShortPortraitLayout.OnLayout(scene, c =>
         {
-            cover.Rect = Rects.Of(c);
             RectF box, words, answers;
             if (c.Landscape)
             {
@@ -65,7 +65,7 @@ public static class RatePrompt
             var pair = answers.Row(2, 12);
             now.Rect = pair[0].Cap(320, pair[0].H);
             later.Rect = pair[1].Cap(320, pair[1].H);
-        });
+        }, card, kivo, star1, star2, star3, text, now, later);
 
         int order = Above;
         foreach (var w in new Widget[] { cover, card, kivo, star1, star2, star3, text, now, later }) w.SortOrder = order++;

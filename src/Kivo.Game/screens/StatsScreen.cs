@@ -49,11 +49,15 @@ public static class StatsScreen
         s.kurdeleSayisi = things[1].Count;
         s.molaSayisi = things[2].Count;
 
-        scene.OnLayout(c =>
+        var placed = rows.SelectMany(r => r.Widgets).Concat(things.SelectMany(t => new Widget[] { t.Picture, t.Count }))
+            .Concat(new Widget[] { table, today, total, legend, owned, ownedTitle }).ToArray();
+        ShortPortraitLayout.OnLayout(scene, c =>
         {
             bool wide = c.Landscape;
             var content = Rects.Of(c).Inset(6, wide ? 12 : 108, 6, 112);
-            var ownedRect = content.TakeBottom(wide ? 112 : 214, 6, out content);
+            // A narrow landscape canvas gives the items owned a line of their own under the heading.
+            bool narrow = wide && c.Width < 1100;
+            var ownedRect = content.TakeBottom(narrow ? 150 : wide ? 112 : 214, 6, out content);
             legend.Rect = content.TakeBottom(34, 6, out content).Inset(8, 0, 8, 0);
             table.Rect = content;
 
@@ -67,7 +71,13 @@ public static class StatsScreen
             for (int i = 0; i < rows.Length; i++) rows[i].Place(rowRects[i], columns, wide);
 
             owned.Rect = ownedRect;
-            if (wide)
+            if (narrow)
+            {
+                ownedTitle.Rect = ownedRect.Inset(12, 6, 12, 4).TakeTop(40, 4, out var line);
+                var cells = line.Row(things.Length, 12);
+                for (int i = 0; i < things.Length; i++) { things[i].Place(cells[i]); things[i].Count.FontSize = 26f; }
+            }
+            else if (wide)
             {
                 // One line: the heading, then the three items side by side.
                 var (head, rest) = ownedRect.Inset(12, 8, 12, 8).SplitColumns(0.28f, 12);
@@ -84,7 +94,7 @@ public static class StatsScreen
                 var cells = list.Inset(14, 2, 0, 2).Column(things.Length, 2);
                 for (int i = 0; i < things.Length; i++) { things[i].Place(cells[i]); things[i].Count.FontSize = 32f; }
             }
-        });
+        }, placed);
     }
 
     /// The x and width of the table's columns in a row of that width.
@@ -142,6 +152,8 @@ public static class StatsScreen
 
     private sealed record DrillRow(Panel Band, Label Name, Label TodayRight, Label TodayWrong, Label TotalRight, Label TotalWrong, Button Reset)
     {
+        public Widget[] Widgets => new Widget[] { Band, Name, TodayRight, TodayWrong, TotalRight, TotalWrong, Reset };
+
         public void Place(RectF r, TableColumns cols, bool wide)
         {
             Band.Rect = r;
@@ -188,7 +200,7 @@ public static class StatsScreen
         {
             float s = MathF.Min(52, cell.H);
             Picture.Rect = cell.At(Rects.Anchor.Left, s, s);
-            Count.Rect = new RectF(cell.X + s + 12, cell.Y + (cell.H - s) / 2, MathF.Max(0, cell.W - s - 12), s);
+            Count.Rect = new RectF(cell.X + s + 12, cell.Y, MathF.Max(0, cell.W - s - 12), cell.H);
         }
     }
 }

@@ -42,7 +42,7 @@ public static class AirHockeyIntroScreen
         play.KeyHint = "Enter";
         scene.Ui.Focus(play);
 
-        scene.OnLayout(c =>
+        ShortPortraitLayout.OnLayout(scene, c =>
         {
             // The bottom strip is the banner's.
             var whole = Rects.Of(c).Inset(0, Layout.BannerHeight, 0, 0);
@@ -50,7 +50,7 @@ public static class AirHockeyIntroScreen
             if (c.Landscape)
             {
                 var (left, right) = whole.Inset(24, 20, 24, 12).SplitColumns(0.42f, 32);
-                title.Rect = new RectF(112, c.Height - 102, MathF.Max(240, left.Right() - 112), 90);
+                title.Rect = Rects.Of(c).At(Rects.Anchor.TopLeft, MathF.Max(240, left.Right() - 112), 90, 112, 12);
                 // Left: the picture with the goal under it; right: the choice with the way in under it,
                 // each group in the middle of its column.
                 var show = left.Inset(0, 0, 0, 110).Cap(left.W, 340);
@@ -63,7 +63,7 @@ public static class AirHockeyIntroScreen
             }
             else
             {
-                title.Rect = new RectF(100, c.Height - 110, 420, 90);
+                title.Rect = Rects.Of(c).At(Rects.Anchor.TopLeft, 420, 90, 100, 20);
                 // From the top down: the picture, the goal and the choice; the way in above the banner.
                 var column = whole.Inset(24, 20, 24, 120);
                 play.Rect = column.TakeBottom(96, 16, out column).Cap(320, 96);
@@ -81,7 +81,7 @@ public static class AirHockeyIntroScreen
             var (upper, lower) = (inside.TakeTop(inside.H / 2f, 0, out var rest), rest);
             solo.Rect = upper;
             duo.Rect = lower;
-        });
+        }, title, table, kivo, goal, modes, toggle, solo, duo, play);
 
         // The air-hockey placement: on this screen it shows the banner under the play button.
         scene.Create("AdmobReklam").AddComponent<AdmobReklam>();

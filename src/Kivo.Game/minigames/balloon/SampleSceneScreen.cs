@@ -103,10 +103,10 @@ public static class SampleSceneScreen
             bar.Rect = strip;
             home.Rect = strip.At(Rects.Anchor.Left, 64, 64, 16);
             pause.Rect = strip.At(Rects.Anchor.Left, 64, 64, 92);
-            timeText.Rect = new RectF(172, strip.Y + 10, 200, 60);
+            timeText.Rect = strip.At(Rects.Anchor.Left, 200, 60, 172);
             scoreText.Rect = strip.At(Rects.Anchor.Right, 220, 60, 20);
-            gameOverText.Rect = new RectF(20, c.Height / 2f + 60, c.Width - 40, 100);
-            earnedGoldText.Rect = new RectF(20, c.Height / 2f - 30, c.Width - 40, 70);
+            gameOverText.Rect = whole.At(Rects.Anchor.Center, c.Width - 40, 100, 0, 110);
+            earnedGoldText.Rect = whole.At(Rects.Anchor.Center, c.Width - 40, 70, 0, 5);
 
             dim.Rect = whole;
             if (c.Landscape)

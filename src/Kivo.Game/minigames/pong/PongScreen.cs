@@ -81,10 +81,11 @@ public static class PongScreen
             else
             {
                 // Each player's keys, read from that player's side of the table.
-                exit.Rect = new RectF(16, c.Height / 2f - 40, 80, 80);
-                top.Rect = new RectF(c.Width / 2f - 150, c.Height - 160, 300, 40);
+                var whole = Rects.Of(c);
+                exit.Rect = whole.At(Rects.Anchor.Left, 80, 80, 16);
+                top.Rect = whole.At(Rects.Anchor.Top, 300, 40, 0, 120);
                 top.Rotation = 180f;
-                bottom.Rect = new RectF(c.Width / 2f - 150, 120, 300, 40);
+                bottom.Rect = whole.At(Rects.Anchor.Bottom, 300, 40, 0, 120);
             }
         });
     }
