@@ -14,4 +14,10 @@ public sealed class GameDefinition
     public Func<IEnumerable<KeyValuePair<string, bool>>> Flags { get; init; } = () => [];
     /// Called once after the runtime exists and before the first screen, with the run's settings.
     public Action<GameRuntime>? Started { get; init; }
+    /// What each house promotion points at, by its index: a name and a picture the host draws on
+    /// the advert. An index past the end gets the advert's plain look.
+    public IReadOnlyList<PromotionLook> Promotions { get; init; } = [];
 }
+
+/// The name and picture of something in the game that a house advert promotes.
+public sealed record PromotionLook(string Name, Picture Picture);
