@@ -45,6 +45,7 @@ public sealed class GameRuntime
         Links.Opener = Services.Links;
         Advertising.Service = Services.Ads;
         Sound.Device = Services.Audio;
+        Engine.Speech.Service = Services.Speech;
     }
 
     private readonly List<GameObject> _queuedPresses = new();
@@ -74,6 +75,8 @@ public sealed class GameRuntime
         var name = _pendingLoad!;
         _pendingLoad = null;
         Scene?.Unload();
+        // What was being read belongs to the screen that is left.
+        Services.Speech.Stop();
         Services.Audio.StopAll();
         var scene = new Scene(name, this);
         Scene = scene;
@@ -94,6 +97,7 @@ public sealed class GameRuntime
 
         Input.Apply(input);
         Services.Ads.Pump();
+        Services.Speech.Tick();
         if (_pendingLoad != null) CarryOutLoad();
         var scene = Scene;
         if (scene == null) return;

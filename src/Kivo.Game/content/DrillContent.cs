@@ -39,6 +39,22 @@ public static class DrillContent
         _ => throw new ArgumentOutOfRangeException(nameof(grade), grade, "there are word lists for grades 2, 3 and 4"),
     };
 
+    /// The wrong option to show for a question, from the answer drawn at a position below the bound:
+    /// when that answer is another translation of the question (as "affedersiniz" is of "sorry"), the
+    /// next answer that is not is taken instead, so a right translation is never judged wrong; no
+    /// further number is drawn for it.
+    public static int WrongOption(int grade, int question, int drawn, int bound, IReadOnlyList<string> answers)
+    {
+        var others = Words.Value.Grade(grade)?[question].Synonyms;
+        if (others == null || others.Count == 0) return drawn;
+        for (int step = 0; step < bound; step++)
+        {
+            int k = (drawn + step) % bound;
+            if (!others.Contains(answers[k], StringComparer.Ordinal)) return k;
+        }
+        return drawn;
+    }
+
     private static T Read<T>(string file)
     {
         string resource = "Kivo.Game.content." + file;
@@ -105,8 +121,12 @@ public static class DrillContent
                 int least = Math.Max(questions, options);
                 Require(rows.Count >= least, WordsFile, $"grade {grade} has {rows.Count} pairs, the quiz needs at least {least}");
                 for (int k = 0; k < rows.Count; k++)
+                {
                     Require(!string.IsNullOrWhiteSpace(rows[k].En) && !string.IsNullOrWhiteSpace(rows[k].Tr),
                         WordsFile, $"grade {grade} pair {k} lacks a word");
+                    Require(rows[k].Synonyms?.Contains(rows[k].Tr, StringComparer.Ordinal) != true,
+                        WordsFile, $"grade {grade} pair {k} lists its own answer among the other translations");
+                }
             }
             return this;
         }
@@ -116,5 +136,7 @@ public static class DrillContent
     {
         [JsonPropertyName("en"), JsonRequired] public string En { get; set; } = "";
         [JsonPropertyName("tr"), JsonRequired] public string Tr { get; set; } = "";
+        /// Other Turkish translations of the question, never offered as its wrong option.
+        [JsonPropertyName("synonyms")] public List<string>? Synonyms { get; set; }
     }
 }

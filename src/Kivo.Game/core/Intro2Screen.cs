@@ -1,6 +1,7 @@
 using Kivo.Engine;
 using Kivo.Engine.UI;
 using Kivo.Game.content;
+using Kivo.Game.speech;
 using Kivo.Game.view;
 
 namespace Kivo.Game.core;
@@ -22,7 +23,11 @@ public static class Intro2Screen
         var menu = start.Place(scene);
         BackgroundMusic.Place(scene);
 
-        Layout.Label(scene, "introTitle", new RectF(20, 850, 500, 80), "Merhaba, ben Kivo!", 42f, Palette.Orange, bold: true).Shadow = true;
+        var title = Layout.Label(scene, "introTitle", new RectF(20, 850, 500, 80), "Merhaba, ben Kivo!", 42f, Palette.Orange, bold: true);
+        title.Shadow = true;
+        // Kivo reads its introduction: the greeting and the four lines of the card.
+        ReadAloud.Place(scene, new RectF(392, 708, 80, 80),
+            _ => (ReadAloud.Turkish, string.Join(" ", Lines.Select(l => l.Text).Prepend(title.Text))));
         Layout.Mascot(scene, new RectF(175, 652, 190, 190));
 
         var card = Layout.Panel(scene, "introCard", new RectF(24, 244, 492, 396));

@@ -1,6 +1,7 @@
 using Kivo.Engine;
 using Kivo.Engine.UI;
 using Kivo.Game.content;
+using Kivo.Game.speech;
 using Kivo.Game.view;
 
 namespace Kivo.Game.drills;
@@ -27,7 +28,7 @@ public static class IngilizceScreen
         Layout.Button(scene, "incSnf", new RectF(304, 740, 72, 68), "+", quiz.incSnf, Palette.Teal, size: 44f);
 
         Layout.Panel(scene, "wordCard", new RectF(16, 532, 508, 196), Palette.Card);
-        quiz.firstNum = Layout.Label(scene, "firstNum", new RectF(30, 540, 480, 180), "", 60f, Palette.Blue, bold: true);
+        quiz.firstNum = Layout.Label(scene, "firstNum", new RectF(96, 540, 348, 180), "", 60f, Palette.Blue, bold: true);
 
         quiz.result = Layout.Label(scene, "result", new RectF(16, 452, 508, 72), "", 52f, Palette.Right, bold: true);
         quiz.result.Shadow = true;
@@ -36,6 +37,14 @@ public static class IngilizceScreen
 
         quiz.cvp1Txt = AnswerButton(scene, "checkRes1", "cvp1Txt", new RectF(16, 330, 508, 110), quiz.checkRes1, Palette.Orange, "1");
         quiz.cvp2Txt = AnswerButton(scene, "checkRes2", "cvp2Txt", new RectF(16, 208, 508, 110), quiz.checkRes2, Palette.Pink, "2");
+
+        // The speaker reads the English word in an English voice, and on the next press the two
+        // Turkish answers in a Turkish one.
+        ReadAloud.Place(scene, new RectF(448, 594, 72, 72),
+            press => press % 2 == 0
+                ? (ReadAloud.English, quiz.firstNum!.Text)
+                : (ReadAloud.Turkish, quiz.cvp1Txt!.Text + " ya da " + quiz.cvp2Txt!.Text),
+            () => (quiz.firstNum!.Text.Length == 0 ? null : quiz.firstNum.Text, quiz.trueCount));
 
         Layout.Button(scene, "soruDegistir", new RectF(96, 112, 348, 84), "Başka kelime", quiz.soruDegistir, Palette.Purple, size: 34f);
 

@@ -4,6 +4,7 @@ using Kivo.Engine.UI;
 using Kivo.Game.ads;
 using Kivo.Game.content;
 using Kivo.Game.core;
+using Kivo.Game.speech;
 using Kivo.Game.view;
 
 namespace Kivo.Game.drills;
@@ -30,7 +31,13 @@ public static class ProblemlerScreen
         Layout.Button(scene, "changeProblem", new RectF(108, 872, 200, 72), "Başka soru", drill.changeProblem, Palette.Purple, size: 30f);
 
         Layout.Panel(scene, "problemCard", new RectF(16, 508, 508, 304), Palette.Card);
-        drill.firstNum = Layout.Label(scene, "firstNum", new RectF(30, 516, 480, 288), "Problem geliyor...", 34f);
+        drill.firstNum = Layout.Label(scene, "firstNum", new RectF(30, 516, 414, 288), "Problem geliyor...", 34f);
+        // The speaker reads the problem as it stands on the card; a problem is new when it is
+        // shown after a right answer or when another one replaces it.
+        var problemText = drill.firstNum;
+        ReadAloud.Place(scene, new RectF(448, 732, 72, 72),
+            _ => (ReadAloud.Turkish, problemText.Text),
+            () => (drill.problems.Contains(problemText.Text) ? problemText.Text : null, drill.trueCount));
         var fit = drill.firstNum.GameObject.AddComponent<FitText>();
         fit.Normal = 34f;
         fit.Small = 26f;
