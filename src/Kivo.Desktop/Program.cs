@@ -95,12 +95,13 @@ public static class Program
         // The child's record shares the store's file; without a file of its own it is kept in memory too.
         IChildRecord record = prefs is MemoryPrefsStore ? new MemoryChildRecord() : SqliteChildRecord.OpenOrMemory(dataDir, log);
         RaylibAudioDevice? speakers = null;
+        ISpeechService? speech = null;
         DesktopWindow? window = null;
         try
         {
             if (options.Headless)
             {
-                var host = new HeadlessHost(KivoGame.Definition, BuildServices(options, prefs, record, log, new RecordingAudioDevice(), ads));
+                var host = new HeadlessHost(KivoGame.Definition, BuildServices(options, prefs, record, log, new RecordingAudioDevice(), ads, new RecordingSpeechService()));
                 return RunScript(host, script!);
             }
 
@@ -111,15 +112,16 @@ public static class Program
                 return 1;
             }
             speakers = new RaylibAudioDevice(log);
+            speech = EspeakSpeech.Open(log);
             if (script != null)
             {
                 // Scripts read back what played, so the speakers sit behind the recording device.
-                var host = new DesktopHost(KivoGame.Definition, BuildServices(options, prefs, record, log, new RecordingAudioDevice(speakers), ads), window);
+                var host = new DesktopHost(KivoGame.Definition, BuildServices(options, prefs, record, log, new RecordingAudioDevice(speakers), ads, speech), window);
                 // Straight to the file log: the driver's dump stays the same from run to run.
                 LogStartUp(fileLog);
                 return RunScript(host, script);
             }
-            var game = new DesktopHost(KivoGame.Definition, BuildServices(options, prefs, record, log, speakers, ads), window);
+            var game = new DesktopHost(KivoGame.Definition, BuildServices(options, prefs, record, log, speakers, ads, speech), window);
             LogStartUp(fileLog);
             game.Play();
             return 0;
@@ -127,6 +129,7 @@ public static class Program
         finally
         {
             script?.Dispose();
+            (speech as IDisposable)?.Dispose();
             speakers?.Dispose();
             window?.Dispose();
             (record as IDisposable)?.Dispose();
@@ -166,9 +169,9 @@ public static class Program
         }
     }
 
-    /// The one place where the run's services are made: store, random source, log, audio, links, ads.
-    /// The headless and the window runs get the same ones but for the audio device.
-    private static GameServices BuildServices(RunOptions options, IPrefsStore prefs, IChildRecord record, RecordingLog log, IAudioDevice audio, IAdService ads) => new()
+    /// The one place where the run's services are made: store, random source, log, audio, links, ads, speech.
+    /// The headless and the window runs get the same ones but for the audio device and the voice.
+    private static GameServices BuildServices(RunOptions options, IPrefsStore prefs, IChildRecord record, RecordingLog log, IAudioDevice audio, IAdService ads, ISpeechService speech) => new()
     {
         Prefs = prefs,
         Random = new SystemRandomSource(options.Seed),
@@ -177,6 +180,7 @@ public static class Program
         Links = new XdgLinkOpener(log),
         Ads = ads,
         Record = record,
+        Speech = speech,
     };
 
     private static int RunScript(IDriverHost host, TextReader script)
