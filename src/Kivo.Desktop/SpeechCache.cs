@@ -97,7 +97,8 @@ public sealed class SpeechCache
             foreach (var f in files)
             {
                 if (total <= Bound) break;
-                try { f.Delete(); total -= f.Length; }
+                long length = f.Length;
+                try { f.Delete(); total -= length; }
                 catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { }
             }
         }
