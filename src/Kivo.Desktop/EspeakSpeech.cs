@@ -26,11 +26,13 @@ public sealed class EspeakSpeech : ISpeechService, IDisposable
     private readonly SpeechPlayback _playback = new();
     private readonly LinkedList<(string Key, AudioClip Clip)> _recent = new();
     private readonly ConcurrentQueue<Made> _made = new();
+    // Lines from the making, written to the log on the game loop.
+    private readonly ConcurrentQueue<string> _lines = new();
     private readonly object _gate = new();
     private Process? _running;
     private long _request;
     private bool _pending;
-    private bool _failureLogged;
+    private int _failureLogged;
 
     private sealed record Made(long Request, string Key, string Name, short[] Samples, int SampleRate);
 
@@ -87,6 +89,7 @@ public sealed class EspeakSpeech : ISpeechService, IDisposable
     /// Plays the sound made for the latest request, if it is ready.
     public void Tick()
     {
+        while (_lines.TryDequeue(out var line)) _log.Write(line);
         while (_made.TryDequeue(out var made))
         {
             if (made.Request != Interlocked.Read(ref _request)) continue;
@@ -105,7 +108,7 @@ public sealed class EspeakSpeech : ISpeechService, IDisposable
         _playback.Stop();
         lock (_gate)
         {
-            try { _running?.Kill(); } catch (InvalidOperationException) { }
+            try { _running?.Kill(); } catch (Exception ex) when (ex is InvalidOperationException or System.ComponentModel.Win32Exception) { }
             _running = null;
         }
         return request;
@@ -167,7 +170,7 @@ public sealed class EspeakSpeech : ISpeechService, IDisposable
             p = Process.Start(info) ?? throw new InvalidOperationException("espeak-ng did not start");
             _running = p;
         }
-        using (p)
+        try
         {
             var output = new MemoryStream();
             var copy = p.StandardOutput.BaseStream.CopyToAsync(output);
@@ -180,12 +183,11 @@ public sealed class EspeakSpeech : ISpeechService, IDisposable
             catch (IOException) { /* the program ended early: its exit code says why */ }
             if (!p.WaitForExit(Longest))
             {
-                try { p.Kill(); } catch (InvalidOperationException) { }
+                try { p.Kill(); } catch (Exception ex) when (ex is InvalidOperationException or System.ComponentModel.Win32Exception) { }
                 LogOnce("speech: espeak-ng took too long and was stopped");
                 return null;
             }
             copy.Wait(Longest);
-            lock (_gate) { if (ReferenceEquals(_running, p)) _running = null; }
             if (request != Interlocked.Read(ref _request)) return null;
             if (p.ExitCode != 0)
             {
@@ -195,13 +197,18 @@ public sealed class EspeakSpeech : ISpeechService, IDisposable
             }
             return output.ToArray();
         }
+        finally
+        {
+            // Cut off from Cancel before the process is let go of.
+            lock (_gate) { if (ReferenceEquals(_running, p)) _running = null; }
+            p.Dispose();
+        }
     }
 
+    // The first failure is logged; the ones after it would only repeat it.
     private void LogOnce(string line)
     {
-        if (_failureLogged) return;
-        _failureLogged = true;
-        _log.Write(line);
+        if (Interlocked.Exchange(ref _failureLogged, 1) == 0) _lines.Enqueue(line);
     }
 
     public void Dispose() => Cancel();

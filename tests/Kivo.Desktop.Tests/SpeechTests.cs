@@ -195,6 +195,23 @@ public sealed class SpeechTests : IDisposable
     }
 
     [Fact]
+    public void AProgramThatFailsIsLoggedOnceAndNothingPlays()
+    {
+        var failing = Path.Combine(Directory.CreateDirectory(Path.Combine(_dir, "failing")).FullName, "espeak-ng");
+        File.WriteAllText(failing, "#!/bin/sh\ncat > /dev/null\necho 'no such voice' >&2\nexit 3\n");
+        File.SetUnixFileMode(failing, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+        var (host, speech, audio, log) = Open(program: failing);
+        speech.Speak("tr", "bir");
+        Thread.Sleep(300);
+        speech.Speak("tr", "iki");
+        var played = PlayedWithin(host, audio, 600);
+        Assert.DoesNotContain(played, p => p.StartsWith(SpeechClip.Prefix, StringComparison.Ordinal));
+        var line = Assert.Single(log.Take());
+        Assert.Equal("speech: espeak-ng failed with exit code 3: no such voice", line);
+        Assert.False(Directory.Exists(Path.Combine(_dir, "cache")));
+    }
+
+    [Fact]
     public void WithoutTheProgramOneLineSaysWhyAndNothingIsSpoken()
     {
         var log = new RecordingLog();
