@@ -4,6 +4,7 @@ using Kivo.Engine.Audio;
 using Kivo.Engine.Hosting;
 using Kivo.Engine.Services;
 using Kivo.Game;
+using Kivo.Game.speech;
 
 namespace Kivo.Desktop.Tests;
 
@@ -16,6 +17,8 @@ namespace Kivo.Desktop.Tests;
 public sealed class SpeechTests : IDisposable
 {
     private readonly string _dir = Directory.CreateTempSubdirectory("kivo-espeak-").FullName;
+    private readonly WindowFixture _fx;
+    public SpeechTests(WindowFixture fx) { _fx = fx; }
     private string Calls => Path.Combine(_dir, "calls");
 
     /// A program that notes its arguments and standard input, and answers with a short tone as a
@@ -223,49 +226,48 @@ public sealed class SpeechTests : IDisposable
         Assert.False(Directory.Exists(Path.Combine(_dir, "cache")));
     }
 
+    // The game in the test window with the given voice, as the desktop game runs a script.
+    private DesktopHost InTheWindow(WindowFixture fx, ISpeechService speech, RecordingLog log, RecordingAudioDevice audio) =>
+        new(KivoGame.Definition, new GameServices { Audio = audio, Log = log, Speech = speech, Random = new SystemRandomSource(2), Record = new MemoryChildRecord() }, fx.Window);
+
     [Fact]
-    public async Task InTheWindowWithoutTheProgramTheSpeakerButtonsAreHiddenAndPlayGoesOn()
+    public void InTheWindowWithoutTheProgramTheSpeakerButtonsAreHiddenAndPlayGoesOn()
     {
-        var empty = Directory.CreateDirectory(Path.Combine(_dir, "nothing")).FullName;
-        var script = "load problemler\nwait 2\ndump\ntype 5\nkey Enter\ndump\nquit\n";
-        var result = await KivoProcess.Run(new[] { "--script", "-", "--data-dir", Path.Combine(_dir, "data"), "--seed", "2" }, script, info => Isolate(info, empty));
-        Assert.True(result.ExitCode == 0, result.Error);
-        var dumps = result.Out.Split('\n', StringSplitOptions.RemoveEmptyEntries).Select(l => System.Text.Json.JsonDocument.Parse(l).RootElement).ToList();
-        Assert.False(dumps[0].GetProperty("widgets").GetProperty("speakButton").GetProperty("visible").GetBoolean());
-        Assert.Contains(dumps[0].GetProperty("log").EnumerateArray(), l => l.GetString()!.Contains("espeak-ng was not found", StringComparison.Ordinal));
-        // A verdict came: the drill plays on.
-        var counts = dumps[1].GetProperty("widgets");
-        Assert.Equal(1, int.Parse(counts.GetProperty("trueCounterText").GetProperty("text").GetString()!) + int.Parse(counts.GetProperty("falseCounterText").GetProperty("text").GetString()!));
+        var log = new RecordingLog();
+        var host = InTheWindow(_fx, EspeakSpeech.Open(log, Path.Combine(_dir, "cache"), _ => null), log, new RecordingAudioDevice());
+        host.Load("problemler");
+        host.Wait(2);
+        var dump = System.Text.Json.JsonDocument.Parse(host.Dump()).RootElement;
+        Assert.False(dump.GetProperty("widgets").GetProperty("speakButton").GetProperty("visible").GetBoolean());
+        Assert.Contains(dump.GetProperty("log").EnumerateArray(), l => l.GetString()!.Contains("espeak-ng was not found", StringComparison.Ordinal));
+        host.Type(Kivo.Game.drills.problemler.res.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        host.Key(Key.Enter);
+        Assert.Equal("1", host.Widget<Kivo.Engine.UI.Label>("trueCounterText").Text);
     }
 
     [Fact]
-    public async Task InTheWindowTheRealVoiceReadsTheProblemThroughTheCache()
+    public void InTheWindowTheRealVoiceReadsTheProblemThroughTheCache()
     {
         var program = XdgLinkOpener.FindOnPath("espeak-ng");
         Assert.True(program != null, "espeak-ng is needed (apt-get install espeak-ng; scripts/test installs it)");
-        var bin = Directory.CreateDirectory(Path.Combine(_dir, "real")).FullName;
-        File.CreateSymbolicLink(Path.Combine(bin, "espeak-ng"), program!);
-        var script = "load problemler\nwait 2\nclick speakButton\nwait 3\ndump\nquit\n";
-        var result = await KivoProcess.Run(new[] { "--script", "-", "--data-dir", Path.Combine(_dir, "data"), "--seed", "2" }, script, info => Isolate(info, bin));
-        Assert.True(result.ExitCode == 0, result.Error);
-        var dump = System.Text.Json.JsonDocument.Parse(result.Out.Trim().Split('\n')[^1]).RootElement;
-        var spoken = dump.GetProperty("sounds").EnumerateArray().Select(s => s.GetString()!).Where(s => s.StartsWith("speech:tr:", StringComparison.Ordinal)).ToList();
-        var said = Assert.Single(spoken);
+        var log = new RecordingLog();
+        var audio = new RecordingAudioDevice();
+        string cache = Path.Combine(_dir, "xdg-cache", "kivo", "speech");
+        using var speech = new EspeakSpeech(program!, new SpeechCache(cache), log);
+        var host = InTheWindow(_fx, speech, log, audio);
+        host.Load("problemler");
+        host.Wait(2);
+        audio.Take();
+        host.Click("speakButton");
+        var said = Assert.Single(PlayedWithin(host, audio), s => s.StartsWith("speech:tr:", StringComparison.Ordinal));
+        Assert.Equal("speech:tr:" + SpokenTurkish.Of(host.Widget<Kivo.Engine.UI.Label>("firstNum").Text), said);
         Assert.DoesNotMatch(@"\d", said);
-        var file = Assert.Single(Directory.GetFiles(Path.Combine(_dir, "xdg-cache", "kivo", "speech")));
+        var file = Assert.Single(Directory.GetFiles(cache));
         Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(file));
         Assert.True(SpeechWave.TryRead(File.ReadAllBytes(file), out var samples, out int rate));
         Assert.True(samples.Length > rate / 2, "less than half a second of speech");
         Assert.Contains(samples, s => Math.Abs((int)s) > 1000);
-    }
-
-    // The game's own folders under this test's folder, and only the given folder on PATH.
-    private void Isolate(System.Diagnostics.ProcessStartInfo info, string path)
-    {
-        info.Environment["PATH"] = path;
-        info.Environment["XDG_CACHE_HOME"] = Path.Combine(_dir, "xdg-cache");
-        info.Environment["XDG_STATE_HOME"] = Path.Combine(_dir, "xdg-state");
-        info.Environment["XDG_DATA_HOME"] = Path.Combine(_dir, "xdg-data");
+        Assert.DoesNotContain(log.Take(), l => l.StartsWith("speech:", StringComparison.Ordinal));
     }
 
     public void Dispose() => Directory.Delete(_dir, recursive: true);
