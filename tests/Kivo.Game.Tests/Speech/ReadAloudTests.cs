@@ -38,7 +38,7 @@ public sealed class ReadAloudTests : IDisposable
         host.Wait(2);
         var drill = host.Scene.FindComponent<problemler>()!;
         drill.changeProblem();
-        // A quoted problem shown without Turkish letters.
+        // A problem written without Turkish letters.
         drill.i = 15;
         problemler.res = drill.cevaplar[15];
         host.Widget<Label>("firstNum").Text = drill.problems[15];

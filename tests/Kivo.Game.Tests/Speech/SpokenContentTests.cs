@@ -98,11 +98,12 @@ public class SpokenContentTests
     [Fact]
     public void TheGamesOwnProblemsAreWrittenWithTurkishLettersAndASpaceAfterEachFullStop()
     {
-        var quoted = new HashSet<int> { 1, 15, 17, 20, 55, 57 };
+        // The rows kept exactly as the game was first given them, without Turkish letters.
+        var asGiven = new HashSet<int> { 1, 15, 17, 20, 55, 57 };
         var (texts, _) = DrillContent.WordProblems();
         for (int k = 0; k < texts.Count; k++)
         {
-            if (quoted.Contains(k)) continue;
+            if (asGiven.Contains(k)) continue;
             Assert.DoesNotMatch(@"\p{L}[.!?]\S", texts[k]);
             // Written as it is said: no word of it needs the speech lexicon.
             var unspelt = System.Text.RegularExpressions.Regex.Matches(texts[k], @"\p{L}+")
