@@ -24,6 +24,7 @@ public static class CatagoriesScreen
         [
             ("selecToplama", "Toplama", menu.selecToplama, Palette.Orange, MenuIcons.Toplama),
             ("selectCarpma", "Çarpma", menu.selectCarpma, Palette.Coral, MenuIcons.Carpma),
+            ("selectHizliHesap", "Hızlı Hesap", menu.selectHizliHesap, Palette.Teal, MenuIcons.HizliHesap),
             ("selectProblems", "Problemler", menu.selectProblems, Palette.Teal, MenuIcons.Problemler),
             ("selectIngilizce", "İngilizce", menu.selectIngilizce, Palette.Blue, MenuIcons.Ingilizce),
             ("selectMarket", "Market", menu.selectMarket, Palette.Purple, MenuIcons.Market),
@@ -32,8 +33,9 @@ public static class CatagoriesScreen
             ("selectBubble", "Balon", menu.selectBubble, Color.Rgb(0xE76F51), MenuIcons.Balon),
         ];
 
-        // One column of wide buttons from just above the banner up to the top row.
-        const float left = 24f, width = Layout.W - 2 * left, height = 78f, gap = 12f;
+        // One column of wide buttons from just above the banner up to the top row, as tall as they fit.
+        const float left = 24f, width = Layout.W - 2 * left, gap = 12f, topRow = 132f;
+        float height = MathF.Min(78f, MathF.Floor((Layout.H - topRow - Layout.BannerHeight - 12f - (items.Length - 1) * gap) / items.Length));
         float top = Layout.BannerHeight + 12f + items.Length * height + (items.Length - 1) * gap;
         Button? first = null;
         for (int i = 0; i < items.Length; i++)

@@ -13,6 +13,7 @@ public static class ProcessState
         view.ViewportHandler.Instance = null;
         minigames.airhockey.GameValues.IsMultiplayer = false;
         ads.AdmobReklam.isWatched = false;
+        fluency.FluencyStatus.Reset();
     }
 
     public static IEnumerable<KeyValuePair<string, object?>> State() => gameManager.Snapshot();
