@@ -14,6 +14,7 @@ public static class ProcessState
         minigames.airhockey.GameValues.IsMultiplayer = false;
         ads.AdmobReklam.isWatched = false;
         fluency.FluencyStatus.Reset();
+        fluency.UstalikScreen.FamilyId = fluency.FactFamily.MultiplicationId;
     }
 
     public static IEnumerable<KeyValuePair<string, object?>> State() => gameManager.Snapshot();

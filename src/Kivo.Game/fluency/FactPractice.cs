@@ -84,6 +84,8 @@ public sealed class FactPractice : Behaviour
         _times.Clear();
         _shownSecond = _shownItems = -1;
         FluencyStatus.Family = family.Id;
+        // The grid opens on the table practised last (subtraction has none of its own).
+        if (family != FactFamily.Subtraction) UstalikScreen.FamilyId = family.Id;
         FluencyStatus.Asked = 0;
         FluencyStatus.NewThisSession = 0;
         view.feedback.Text = "";
