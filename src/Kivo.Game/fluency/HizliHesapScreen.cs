@@ -20,6 +20,7 @@ public sealed class PracticeView
     public required Image goldCoin;
     public required NumberField inputField;
     public required List<Button> pad;
+    public required Scene scene;
 
     private Widget[] ChoiceWidgets => [prompt, thresholdText, .. familyButtons, .. familyCounts.Select(c => (Widget)c.Count)];
     private Widget[] SessionWidgets => [statusCard, itemsLeft, timeLeft, factCard, factText, boxText, feedback, inputField, .. pad];
@@ -37,14 +38,16 @@ public sealed class PracticeView
         inputField.Interactable = phase == FactPractice.Phase.Asking;
         foreach (var b in pad) b.Interactable = phase == FactPractice.Phase.Asking;
         ustalik.Enabled = phase is FactPractice.Phase.Choose or FactPractice.Phase.End;
+        Arrange(scene.Canvas);
     }
 
     /// Places every widget for a canvas of the given size: one column in portrait; the problem on the
     /// left and the pad on the right in landscape.
-    public void Arrange(float w, float h)
+    public void Arrange(CanvasSize c)
     {
         const float m = 16f;
-        bool wide = w > h;
+        float w = c.Width, h = c.Height;
+        bool wide = c.Landscape;
         home.Rect = new RectF(m, h - 96, 80, 80);
         title.Rect = new RectF(104, h - 92, wide ? 360 : 236, 72);
         goldPill.Rect = new RectF(w - 190 - m, h - 96, 190, 80);
@@ -54,18 +57,20 @@ public sealed class PracticeView
         // The family choice.
         float top = h - 120;
         prompt.Rect = new RectF(m, top - 64, w - 2 * m, 56);
+        // The way to the grid at the bottom, the threshold above it, the families in between.
+        ustalik.Rect = new RectF(w / 2 - 180, m + 8, 360, 80);
+        thresholdText.Rect = new RectF(m, ustalik.Rect.Y + 96, w - 2 * m, 44);
+        float roomTop = prompt.Rect.Y - 16, roomBottom = thresholdText.Rect.Y + 60;
         float colW = wide ? (w - 4 * m) / 3 : w - 4 * m;
+        float famH = wide ? MathF.Min(180, roomTop - roomBottom - 52) : MathF.Min(120, (roomTop - roomBottom) / 3 - 52);
         for (int i = 0; i < familyButtons.Length; i++)
         {
             RectF r = wide
-                ? new RectF(m + i * (colW + m), top - 96 - 200, colW, 180)
-                : new RectF(2 * m, top - 96 - (i + 1) * 120 - i * 52, colW, 120);
+                ? new RectF(m + i * (colW + m), roomTop - famH, colW, famH)
+                : new RectF(2 * m, roomTop - (i + 1) * famH - i * 52, colW, famH);
             familyButtons[i].Rect = r;
             familyCounts[i].Count.Rect = new RectF(r.X, r.Y - 46, r.W, 40);
         }
-        float below = familyCounts[^1].Count.Rect.Y;
-        thresholdText.Rect = new RectF(m, below - 60, w - 2 * m, 44);
-        ustalik.Rect = wide ? new RectF(w / 2 - 180, m + 8, 360, 80) : new RectF(w / 2 - 180, below - 160, 360, 80);
 
         // The session: in portrait the problem above the pad, in landscape beside it.
         float left = m, colRight = wide ? w / 2 - m / 2 : w - m;
@@ -73,7 +78,7 @@ public sealed class PracticeView
         statusCard.Rect = new RectF(left, h - 180, cw, 64);
         itemsLeft.Rect = new RectF(left + 12, h - 180, cw / 2 - 12, 64);
         timeLeft.Rect = new RectF(left + cw / 2, h - 180, cw / 2 - 12, 64);
-        float cardH = wide ? 220 : 200;
+        float cardH = wide ? 220 : Math.Clamp(h - 700, 150, 200);
         factCard.Rect = new RectF(left, h - 196 - cardH, cw, cardH);
         factText.Rect = new RectF(left, factCard.Rect.Y + 10, cw, cardH - 50);
         boxText.Rect = new RectF(left + 12, factCard.Rect.Y + 6, cw - 24, 40);
@@ -88,9 +93,10 @@ public sealed class PracticeView
         givenText.Rect = new RectF(mc.X + 12, (mc.Y + mc.H) - 216, mc.W - 24, 36);
         goOn.Rect = new RectF(mc.X + mc.W / 2 - 130, mc.Y + 10, 260, 64);
 
+        // No banner here: the pad may reach down to the margin.
         RectF padArea = wide
-            ? new RectF(w / 2 + m, 112, w / 2 - 2 * m, 360)
-            : new RectF(30, 112, w - 60, Math.Min(260, inputField.Rect.Y - 112 - 12));
+            ? new RectF(w / 2 + m, m + 8, w / 2 - 2 * m, MathF.Min(400, h - 180 - 2 * m))
+            : new RectF(30, m + 8, w - 60, MathF.Min(320, inputField.Rect.Y - m - 20));
         PlacePad(padArea);
 
         endCard.Rect = wide ? new RectF(w / 2 - 320, 120, 640, h - 260) : new RectF(m, 220, w - 2 * m, h - 360);
@@ -101,7 +107,13 @@ public sealed class PracticeView
         endUp.Rect = new RectF(ec.X + 24, (ec.Y + ec.H) - 262, ec.W - 48, 52);
         endNew.Rect = new RectF(ec.X + 24, (ec.Y + ec.H) - 318, ec.W - 48, 52);
         again.Rect = new RectF(ec.X + ec.W / 2 - 150, ec.Y + 20, 300, 72);
-        if (!wide) ustalik.Rect = ustalik.Enabled && endCard.Enabled ? new RectF(w / 2 - 180, ec.Y - 100, 360, 80) : ustalik.Rect;
+        // On the end card the way to the grid stands beside the button that starts again.
+        if (endCard.Enabled)
+        {
+            float bw = MathF.Min(300, (ec.W - 64) / 2);
+            again.Rect = new RectF(ec.X + ec.W / 2 - 8 - bw, ec.Y + 20, bw, 72);
+            ustalik.Rect = new RectF(ec.X + ec.W / 2 + 8, ec.Y + 20, bw, 72);
+        }
     }
 
     /// The pad: digits and the delete key in a 4 × 3 grid, the OK key across the bottom.
@@ -223,11 +235,10 @@ public static class HizliHesapScreen
             factText = factText, boxText = boxText, feedback = feedback, solvedText = solvedText, strategyText = strategyText,
             givenText = givenText, endTitle = endTitle, endRight = endRight, endMedian = endMedian, endUp = endUp, endNew = endNew,
             goldPill = goldPill, factCard = factCard, missCard = missCard, endCard = endCard, statusCard = statusCard, goldCoin = goldCoin,
-            inputField = inputField, pad = pad,
+            inputField = inputField, pad = pad, scene = scene,
         };
-        scene.Create("relayout").Add(new CanvasFollower { arrange = practice.view.Arrange });
         practice.view.ShowPhase(FactPractice.Phase.Choose);
-        practice.view.Arrange(Screens.Width, Screens.Height);
+        scene.OnLayout(practice.view.Arrange);
     }
 
     private static Label EndLine(Scene scene, string name)
@@ -235,20 +246,5 @@ public static class HizliHesapScreen
         var l = Layout.Label(scene, name, new RectF(0, 0, 1, 1), "", 34f, Palette.Ink, bold: true);
         l.Align = TextAlign.Left;
         return l;
-    }
-}
-
-/// Places a screen's widgets again whenever the canvas changes its size, keeping every object.
-public sealed class CanvasFollower : Behaviour
-{
-    public Action<float, float> arrange = (_, _) => { };
-    private int _w, _h;
-
-    protected override void Update()
-    {
-        if (Screens.Width == _w && Screens.Height == _h) return;
-        _w = Screens.Width;
-        _h = Screens.Height;
-        arrange(_w, _h);
     }
 }

@@ -52,7 +52,7 @@ public static class UstalikScreen
             grid.marks[i] = Layout.Label(scene, "kutu" + DecimalText.Of(i), none, "", 22f, Palette.Ink);
             grid.marks[i].Wrap = false;
         }
-        scene.Create("relayout").Add(new CanvasFollower { arrange = grid.Arrange });
+        scene.OnLayout(grid.Arrange);
         grid.Show(FactFamily.ById(FamilyId) ?? FactFamily.Multiplication);
         scene.Ui.Focus(grid.practice);
     }
@@ -114,15 +114,17 @@ public sealed class MasteryGrid : Behaviour
             marks[i].Text = box == 0 ? "·" : DecimalText.Of(box);
             marks[i].Bold = box >= Mastery.MasteredBox;
         }
-        Arrange(Screens.Width, Screens.Height);
+        Arrange(GameObject.Scene.Canvas);
     }
 
     /// In portrait the grid fills the width under the title with the total below it; in landscape the
     /// grid takes the left and the total and the table buttons stand beside it.
-    public void Arrange(float w, float h)
+    public void Arrange(CanvasSize c)
     {
+        if (_side == 0) return;
         const float m = 16f;
-        bool wide = w > h;
+        float w = c.Width, h = c.Height;
+        bool wide = c.Landscape;
         home.Rect = new RectF(m, h - 96, 80, 80);
         title.Rect = new RectF(104, h - 92, 200, 72);
         practice.Rect = new RectF(w - m - 220, h - 92, 220, 72);
@@ -148,8 +150,18 @@ public sealed class MasteryGrid : Behaviour
         float sw = wide ? w - sx - m : w - 2 * m;
         float sy = wide ? h - 220 : card.Rect.Y - 70;
         total.Rect = new RectF(sx, sy, sw, 60);
-        legend.Rect = new RectF(sx, sy - 50, sw, 40);
-        showMul.Rect = new RectF(sx + sw / 2 - 212, sy - 140, 200, 72);
-        showAdd.Rect = new RectF(sx + sw / 2 + 12, sy - 140, 200, 72);
+        if (wide)
+        {
+            // Beside the grid: the legend may take two lines, the table buttons one above the other.
+            legend.Rect = new RectF(sx, sy - 84, sw, 76);
+            showMul.Rect = new RectF(sx + sw / 2 - 110, sy - 180, 220, 72);
+            showAdd.Rect = new RectF(sx + sw / 2 - 110, sy - 268, 220, 72);
+        }
+        else
+        {
+            legend.Rect = new RectF(sx, sy - 50, sw, 40);
+            showMul.Rect = new RectF(sx + sw / 2 - 212, sy - 140, 200, 72);
+            showAdd.Rect = new RectF(sx + sw / 2 + 12, sy - 140, 200, 72);
+        }
     }
 }
