@@ -85,8 +85,8 @@ public sealed class PracticeView
         feedback.Rect = new RectF(left, factCard.Rect.Y - 60, cw, 52);
         inputField.Rect = new RectF(left + cw / 2 - 170, feedback.Rect.Y - 92, 340, 84);
 
-        // The miss covers the problem and the feedback line.
-        missCard.Rect = new RectF(left, feedback.Rect.Y, cw, (factCard.Rect.Y + factCard.Rect.H) - feedback.Rect.Y);
+        // The miss covers the problem, the feedback line and the idle answer field.
+        missCard.Rect = new RectF(left, inputField.Rect.Y, cw, (factCard.Rect.Y + factCard.Rect.H) - inputField.Rect.Y);
         var mc = missCard.Rect;
         solvedText.Rect = new RectF(mc.X, (mc.Y + mc.H) - 100, mc.W, 90);
         strategyText.Rect = new RectF(mc.X + 12, (mc.Y + mc.H) - 176, mc.W - 24, 72);
@@ -116,18 +116,11 @@ public sealed class PracticeView
         }
     }
 
-    /// The pad: digits and the delete key in a 4 × 3 grid, the OK key across the bottom.
+    /// The pad as on a telephone: 1–9 in three rows, then delete, 0 and OK.
     private void PlacePad(RectF area)
     {
-        const float gap = 12f;
-        float bh = (area.H - 3 * gap) / 4;
-        float bw = (area.W - 3 * gap) / 4;
-        for (int i = 0; i < pad.Count - 1; i++)
-        {
-            int r = i / 4, c = i % 4;
-            pad[i].Rect = new RectF(area.X + c * (bw + gap), (area.Y + area.H) - (r + 1) * bh - r * gap, bw, bh);
-        }
-        pad[^1].Rect = new RectF(area.X, area.Y, area.W, bh);
+        var keys = area.Grid(3, 4, 12f, 12f);
+        for (int i = 0; i < pad.Count; i++) pad[i].Rect = keys[i];
     }
 }
 
@@ -168,7 +161,6 @@ public static class HizliHesapScreen
             counts[i] = (family, Layout.Label(scene, name + "Count", none, "", 28f, Palette.Ink, bold: true));
         }
         var thresholdText = Layout.Label(scene, "thresholdText", none, "", 28f, Palette.Ink);
-        var ustalik = Layout.Button(scene, "selectUstalik", none, "Ustalık tablosu", menu.selectUstalik, Palette.Purple, size: 34f);
 
         var statusCard = Layout.Panel(scene, "statusCard", none, Palette.Card);
         statusCard.RaycastTarget = false;
@@ -192,7 +184,7 @@ public static class HizliHesapScreen
         inputField.Submitted += _ => practice.checkRes();
 
         var pad = new List<Button>();
-        string[] keys = ["1", "2", "3", "⌫", "4", "5", "6", "0", "7", "8", "9"];
+        string[] keys = ["1", "2", "3", "4", "5", "6", "7", "8", "9", "⌫", "0"];
         foreach (var k in keys)
         {
             string key = k;
@@ -226,6 +218,8 @@ public static class HizliHesapScreen
         var endUp = EndLine(scene, "endUp");
         var endNew = EndLine(scene, "endNew");
         var again = Layout.Button(scene, "again", none, "Yeniden", practice.again, Palette.Orange, size: 38f);
+        // Made after the end card, so it stands on it there.
+        var ustalik = Layout.Button(scene, "selectUstalik", none, "Ustalık tablosu", menu.selectUstalik, Palette.Purple, size: 34f);
 
         CuePlayers.Place(scene);
         practice.view = new PracticeView
