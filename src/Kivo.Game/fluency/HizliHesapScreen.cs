@@ -90,7 +90,7 @@ public sealed class PracticeView
         var mc = missCard.Rect;
         solvedText.Rect = new RectF(mc.X, (mc.Y + mc.H) - 100, mc.W, 90);
         strategyText.Rect = new RectF(mc.X + 12, (mc.Y + mc.H) - 180, mc.W - 24, 76);
-        givenText.Rect = new RectF(mc.X + 12, (mc.Y + mc.H) - 216, mc.W - 24, 36);
+        givenText.Rect = new RectF(mc.X + 12, (mc.Y + mc.H) - 222, mc.W - 24, 36);
         goOn.Rect = new RectF(mc.X + mc.W / 2 - 130, mc.Y + 10, 260, 64);
 
         // No banner here: the pad may reach down to the margin.
