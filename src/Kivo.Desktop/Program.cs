@@ -120,13 +120,15 @@ public static class Program
         var prefs = SqlitePrefsStore.OpenOrMemory(dataDir, log);
         // Whoever started the game should know at once that progress will not be kept, log or not.
         if (prefs is MemoryPrefsStore) Console.Error.WriteLine($"kivo: progress cannot be saved in '{dataDir}'; playing without saving");
+        // The child's record shares the store's file; without a file of its own it is kept in memory too.
+        IChildRecord record = prefs is MemoryPrefsStore ? new MemoryChildRecord() : SqliteChildRecord.OpenOrMemory(dataDir, log);
         RaylibAudioDevice? speakers = null;
         DesktopWindow? window = null;
         try
         {
             if (options.Headless)
             {
-                var host = new HeadlessHost(KivoGame.Definition, BuildServices(options, prefs, log, new RecordingAudioDevice(), ads));
+                var host = new HeadlessHost(KivoGame.Definition, BuildServices(options, prefs, record, log, new RecordingAudioDevice(), ads));
                 return RunScript(host, script!);
             }
 
@@ -140,13 +142,13 @@ public static class Program
             if (script != null)
             {
                 // Scripts read back what played, so the speakers sit behind the recording device.
-                var host = new DesktopHost(KivoGame.Definition, BuildServices(options, prefs, log, new RecordingAudioDevice(speakers), ads), window);
+                var host = new DesktopHost(KivoGame.Definition, BuildServices(options, prefs, record, log, new RecordingAudioDevice(speakers), ads), window);
                 // Straight to the file log: the driver's dump stays the same from run to run.
                 LogStartUp(fileLog);
                 return RunScript(host, script);
             }
             window.Fades = true;
-            var game = new DesktopHost(KivoGame.Definition, BuildServices(options, prefs, log, speakers, ads), window);
+            var game = new DesktopHost(KivoGame.Definition, BuildServices(options, prefs, record, log, speakers, ads), window);
             LogStartUp(fileLog);
             game.Play();
             return 0;
@@ -156,12 +158,14 @@ public static class Program
             script?.Dispose();
             speakers?.Dispose();
             window?.Dispose();
+            (record as IDisposable)?.Dispose();
             if (prefs is SqlitePrefsStore store)
             {
                 store.Dispose();
                 if (store.UnsavedAtClose.Count > 0)
                     Console.Error.WriteLine("kivo: the data folder refused the last writes; not saved: " + string.Join(", ", store.UnsavedAtClose));
             }
+            else (prefs as IDisposable)?.Dispose();
             folderLock?.Dispose();
         }
     }
@@ -200,7 +204,7 @@ public static class Program
 
     /// The one place where the run's services are made: store, random source, log, audio, links, ads.
     /// The headless and the window runs get the same ones but for the audio device.
-    private static GameServices BuildServices(RunOptions options, IPrefsStore prefs, RecordingLog log, IAudioDevice audio, IAdService ads) => new()
+    private static GameServices BuildServices(RunOptions options, IPrefsStore prefs, IChildRecord record, RecordingLog log, IAudioDevice audio, IAdService ads) => new()
     {
         Prefs = prefs,
         Random = new SystemRandomSource(options.Seed),
@@ -208,6 +212,7 @@ public static class Program
         Audio = audio,
         Links = new XdgLinkOpener(log),
         Ads = ads,
+        Record = record,
     };
 
     private static int RunScript(IDriverHost host, TextReader script)

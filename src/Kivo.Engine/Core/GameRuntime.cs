@@ -43,6 +43,8 @@ public sealed class GameRuntime
     /// The most physics steps one frame may run; time beyond that is dropped.
     public int MaxStepsPerFrame { get; set; } = 5;
     public string? PendingScreen => _pendingLoad;
+    /// The calendar day the game sees instead of the machine's (set by the driver's today); null for the machine's.
+    public DateOnly? TodayOverride { get; set; }
 
     /// Points the static facades at this runtime and its services.
     public void Activate()
@@ -51,6 +53,7 @@ public sealed class GameRuntime
         Engine.Clock.State = Clock;
         Engine.Input.State = Input;
         Prefs.Store = Services.Prefs;
+        Engine.Record.Store = Services.Record;
         Rng.Source = Services.Random;
         Log.Sink = Services.Log;
         Links.Opener = Services.Links;
