@@ -5,7 +5,8 @@ using Kivo.Engine.Hosting;
 namespace Kivo.Desktop;
 
 /// Runs the game in the window. Play() is the real loop: device input, frames of measured length
-/// paced at 60 a second, drawing after each frame. With a script the automation driver runs the
+/// paced at 60 a second, drawing after each frame, and a short hold-off on pointer presses after
+/// each screen opens. With a script the automation driver runs the
 /// same headless frames (fixed 1/60 s, scripted input) and every frame is drawn, so `shot` saves
 /// what a child would see.
 public sealed class DesktopHost : HeadlessHost
@@ -17,6 +18,8 @@ public sealed class DesktopHost : HeadlessHost
     private const int StillFramesBeforeSlowing = 30;
     /// The longest frame the game is told about; a stall (a dragged window) does not jump the game ahead.
     private const float MaxFrameSeconds = 0.1f;
+    /// How long after a screen opens a new press of the pointer is held off (see PointerTracker).
+    public const double PressHoldOffSeconds = 0.3;
     private readonly DesktopWindow _window;
     private readonly RaylibInput _input = new();
     private readonly InputFrame _frame = new();
@@ -24,25 +27,37 @@ public sealed class DesktopHost : HeadlessHost
     public DesktopHost(GameDefinition game, GameServices services, DesktopWindow window) : base(game, services)
     {
         _window = window;
+        Runtime.SetWindow(_window.Measure());
         _window.Draw(Runtime.Scene, Runtime.Services.Ads.View, default, always: true);
     }
 
     /// Plays until the window is closed or the game quits.
     public void Play()
     {
+        _window.KeyboardShown = false;
         var clock = Stopwatch.StartNew();
         double last = 0, next = 0;
         int stillFrames = 0;
+        Scene? shown = null;
         while (!_window.CloseRequested && !Runtime.QuitRequested)
         {
             _input.Fill(_frame);
             if (_input.FullScreenRequested) _window.ToggleFullScreen();
+            // A resize or full screen lays the screen out again before this frame runs and is drawn.
+            Runtime.SetWindow(_window.Measure());
             double now = clock.Elapsed.TotalSeconds;
             float dt = (float)Math.Clamp(now - last, 0.0, MaxFrameSeconds);
             last = now;
             Runtime.Frame(_frame, dt);
+            if (!ReferenceEquals(Runtime.Scene, shown))
+            {
+                // A screen has just opened: the press of a double click's second half is not for it.
+                shown = Runtime.Scene;
+                _input.Pointer.HoldOff(PressHoldOffSeconds);
+            }
             Runtime.Services.Audio.Tick();
             var p = _input.Pointer;
+            _window.KeyboardShown = _input.KeyboardUsed;
             bool drawn = _window.Draw(Runtime.Scene, Runtime.Services.Ads.View, new PointerView(true, p.Position, p.ButtonDown));
             stillFrames = drawn ? 0 : stillFrames + 1;
             bool still = stillFrames >= StillFramesBeforeSlowing;
@@ -70,6 +85,30 @@ public sealed class DesktopHost : HeadlessHost
         }
     }
 
+    /// A scripted frame runs in the window's current shape.
+    public override void RunFrame()
+    {
+        Runtime.SetWindow(_window.Measure());
+        base.RunFrame();
+    }
+
+    /// Resizes the real window and waits (a few tries at most) for the window system to carry it
+    /// out; the canvas follows the size the window really has.
+    public override void Window(int width, int height)
+    {
+        CheckWindowSize(width, height);
+        _window.Resize(width, height);
+        for (int i = 0; i < 20; i++)
+        {
+            var now = _window.Measure();
+            if (now.WindowWidth == width && now.WindowHeight == height) break;
+            Thread.Sleep(10);
+            _window.PollEvents();
+        }
+        Runtime.SetWindow(_window.Measure());
+        _window.Draw(Runtime.Scene, Runtime.Services.Ads.View, default, always: true);
+    }
+
     /// A scripted frame: drawn, and the real devices read and set aside.
     protected override void AfterFrame()
     {
@@ -81,7 +120,7 @@ public sealed class DesktopHost : HeadlessHost
         if (_window.CloseRequested) Screens.Quit();
     }
 
-    /// Saves the canvas as last drawn.
+    /// Saves the picture as last drawn, as the window shows it.
     public override void Shot(string file)
     {
         if (!file.EndsWith(".png", StringComparison.OrdinalIgnoreCase)) throw new DriverException($"shot needs a .png file: '{file}'");

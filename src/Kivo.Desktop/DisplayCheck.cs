@@ -1,4 +1,5 @@
 using System.Net.Sockets;
+using System.Runtime.InteropServices;
 
 namespace Kivo.Desktop;
 
@@ -35,6 +36,38 @@ public static class DisplayCheck
         catch (Exception) { }
         return $"no display: nothing answers on DISPLAY '{display}'";
     }
+
+    /// Null when the display offers OpenGL through its GLX extension (what the window draws with), or
+    /// the reason it does not. Without GLX the window's set-up crashes the process with no word, so
+    /// this is asked first. When the X library itself cannot be loaded the question is left open
+    /// (null): the window's own checks then speak.
+    public static string? GlProblem(string? display)
+    {
+        IntPtr x;
+        try { x = XOpenDisplay(display); }
+        catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException) { return null; }
+        if (x == IntPtr.Zero) return $"the X server on DISPLAY '{display}' refused the connection";
+        try
+        {
+            if (XQueryExtension(x, "GLX", out _, out _, out _) == 0)
+                return $"the X server on DISPLAY '{display}' has no GLX extension (the window needs OpenGL)";
+            if (!NativeLibrary.TryLoad("libGL.so.1", out var gl))
+                return "the OpenGL library (libGL.so.1) is not installed";
+            NativeLibrary.Free(gl);
+            return null;
+        }
+        finally { XCloseDisplay(x); }
+    }
+
+    [DllImport("libX11.so.6")]
+    private static extern IntPtr XOpenDisplay([MarshalAs(UnmanagedType.LPUTF8Str)] string? name);
+
+    [DllImport("libX11.so.6")]
+    private static extern int XQueryExtension(IntPtr display, [MarshalAs(UnmanagedType.LPUTF8Str)] string name,
+        out int majorOpcode, out int firstEvent, out int firstError);
+
+    [DllImport("libX11.so.6")]
+    private static extern int XCloseDisplay(IntPtr display);
 
     private static bool TryUnix(string path)
     {

@@ -3,8 +3,10 @@ using Raylib_cs;
 
 namespace Kivo.Desktop;
 
-/// The committed TTF faces (regular and bold) as raylib font atlases at a few sizes, made on first
-/// use. Each atlas holds an explicit list of codepoints: without it Turkish letters would show as "?".
+/// The committed TTF faces as raylib font atlases at a few sizes, made on first use: Andika (a face
+/// made for early readers, every Turkish letter) for text, and DejaVu Sans Bold for the few symbols
+/// Andika lacks (⌫, ★, ♪ …). Each atlas holds an explicit list of codepoints: without it Turkish
+/// letters would show as "?".
 public sealed class FontSet : IDisposable
 {
     /// Atlas heights in pixels; text is drawn from the nearest one at or above its size on the target.
@@ -15,12 +17,15 @@ public sealed class FontSet : IDisposable
 
     private readonly byte[] _regular;
     private readonly byte[] _bold;
+    private readonly byte[] _symbols;
     private readonly FontFace?[] _faces = new FontFace?[Sizes.Length * 2];
+    private readonly FontFace?[] _symbolFaces = new FontFace?[Sizes.Length];
 
     public FontSet(string fontFolder)
     {
-        _regular = File.ReadAllBytes(Path.Combine(fontFolder, "DejaVuSans.ttf"));
-        _bold = File.ReadAllBytes(Path.Combine(fontFolder, "DejaVuSans-Bold.ttf"));
+        _regular = File.ReadAllBytes(Path.Combine(fontFolder, "Andika-Regular.ttf"));
+        _bold = File.ReadAllBytes(Path.Combine(fontFolder, "Andika-Bold.ttf"));
+        _symbols = File.ReadAllBytes(Path.Combine(fontFolder, "DejaVuSans-Bold.ttf"));
     }
 
     /// Where the fonts sit beside the executable.
@@ -36,6 +41,15 @@ public sealed class FontSet : IDisposable
         list.AddRange(Symbols);
         return list.ToArray();
     }
+
+    /// The characters drawn from the symbol face because the text face has no glyph for them.
+    public static readonly int[] SymbolFaceCodepoints =
+        {
+            0x149, 0x232B, 0x2714, 0x2717, 0x2718, 0x2605, 0x2606, 0x2665, 0x2764, 0x266A, 0x266B,
+            0x263A, 0x25B6, 0x25C0, 0x25CF, 0x25A0, 0x2630,
+        };
+
+    private static int[] TextFace(int[] cps) => cps.Where(c => Array.IndexOf(SymbolFaceCodepoints, c) < 0).ToArray();
 
     /// The letters of large atlases: ASCII, the Turkish letters and the symbols.
     public static int[] CommonCodepoints()
@@ -62,16 +76,21 @@ public sealed class FontSet : IDisposable
         if (_faces[slot] is { } made) return made;
         int size = Sizes[i];
         var face = size <= LargestFull
-            ? new FontFace(bold ? _bold : _regular, size, Codepoints(), null)
-            : new FontFace(bold ? _bold : _regular, size, CommonCodepoints(), Get(bold, LargestFull));
+            ? new FontFace(bold ? _bold : _regular, size, TextFace(Codepoints()), null, Symbol(i))
+            : new FontFace(bold ? _bold : _regular, size, TextFace(CommonCodepoints()), Get(bold, LargestFull), Symbol(i));
         _faces[slot] = face;
         return face;
     }
 
+    private FontFace Symbol(int i) =>
+        _symbolFaces[i] ??= new FontFace(_symbols, Sizes[i], SymbolFaceCodepoints, null, null);
+
     public void Dispose()
     {
         foreach (var f in _faces) f?.Dispose();
+        foreach (var f in _symbolFaces) f?.Dispose();
         Array.Clear(_faces);
+        Array.Clear(_symbolFaces);
     }
 }
 
@@ -82,10 +101,13 @@ public sealed unsafe class FontFace : IDisposable
     private readonly int _fallback;
     /// Where the letters this atlas lacks come from (a large atlas holds the common letters only).
     private readonly FontFace? _more;
+    /// Where the symbols the text face has no glyph for come from.
+    private readonly FontFace? _symbols;
 
-    internal FontFace(byte[] ttf, int size, int[] cps, FontFace? more)
+    internal FontFace(byte[] ttf, int size, int[] cps, FontFace? more, FontFace? symbols)
     {
         _more = more;
+        _symbols = symbols;
         Font = Raylib.LoadFontFromMemory(".ttf", ttf, size, cps, cps.Length);
         Raylib.SetTextureFilter(Font.Texture, TextureFilter.Bilinear);
         BaseSize = Font.BaseSize > 0 ? Font.BaseSize : size;
@@ -96,7 +118,16 @@ public sealed unsafe class FontFace : IDisposable
     public Font Font { get; private set; }
     public int BaseSize { get; }
 
-    public bool Has(int codepoint) => _index.ContainsKey(codepoint) || (_more?.Has(codepoint) ?? false);
+    public bool Has(int codepoint) =>
+        _index.ContainsKey(codepoint) || (_more?.Has(codepoint) ?? false) || (_symbols?.Has(codepoint) ?? false);
+
+    /// The face that draws a codepoint: this one, the symbol face, or the full atlas behind a large one.
+    private FontFace For(int codepoint)
+    {
+        if (_index.ContainsKey(codepoint)) return this;
+        if (_symbols != null && _symbols._index.ContainsKey(codepoint)) return _symbols;
+        return _more?.For(codepoint) ?? this;
+    }
 
     /// Horizontal advance of a codepoint at a pixel size.
     public float Advance(int codepoint, float size)
@@ -104,7 +135,8 @@ public sealed unsafe class FontFace : IDisposable
         if (Font.GlyphCount == 0) return size * 0.5f;
         if (!_index.TryGetValue(codepoint, out var g))
         {
-            if (_more != null) return _more.Advance(codepoint, size);
+            var other = For(codepoint);
+            if (other != this) return other.Advance(codepoint, size);
             g = _fallback;
         }
         int i = g;
@@ -117,7 +149,11 @@ public sealed unsafe class FontFace : IDisposable
     public void Draw(int codepoint, Vector2 topLeft, float size, Color color)
     {
         if (codepoint == ' ' || Font.GlyphCount == 0) return;
-        if (_more != null && !_index.ContainsKey(codepoint)) { _more.Draw(codepoint, topLeft, size, color); return; }
+        if (!_index.ContainsKey(codepoint) && For(codepoint) is var other && other != this)
+        {
+            other.Draw(codepoint, topLeft, size, color);
+            return;
+        }
         if (DrawStats.Tracing)
         {
             DrawStats.Mix((ulong)(uint)codepoint << 32 | Font.Texture.Id);

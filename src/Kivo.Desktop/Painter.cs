@@ -12,7 +12,9 @@ public sealed unsafe class Painter
     private const int MaxPoints = 1024;
     private readonly Vector2[] _pts = new Vector2[MaxPoints];
     private readonly Vector2[] _inner = new Vector2[MaxPoints / 2];
-    private readonly float _height;
+    private float _height;
+    /// The canvas's height, for turning its y-up points into the target's y-down ones.
+    public float CanvasHeight { get => _height; set => _height = value; }
 
     public Painter(int canvasHeight) { _height = canvasHeight; }
 
@@ -121,7 +123,7 @@ public sealed unsafe class Painter
         if (color.A == 0 || corners.Length < 3) return;
         int n = Math.Min(corners.Length, MaxPoints);
         for (int i = 0; i < n; i++) _pts[i] = Out(corners[i].X, corners[i].Y);
-        Fan(n, color);
+        Fan(n, color, centred: false);
     }
 
     /// A line with a thickness in local units of the smaller scale.
@@ -139,7 +141,7 @@ public sealed unsafe class Painter
         _pts[1] = pb + nrm;
         _pts[2] = pb - nrm;
         _pts[3] = pa - nrm;
-        Fan(4, color);
+        Fan(4, color, centred: false);
         // Round ends make joined lines look drawn rather than cut.
         // (The fan's corners already carry both ends into a trace.)
         if (color.A < 255 || DrawStats.Tracing) return;
@@ -191,13 +193,123 @@ public sealed unsafe class Painter
         Raylib.DrawRectangleGradientV(px, py, pw, ph, t, b);
     }
 
-    private void Fan(int count, EColor color)
+    private void Fan(int count, EColor color, bool centred = true)
     {
         if (DrawStats.Tracing) { Trace(0xFA, _pts.AsSpan(0, count), color); return; }
         DrawStats.Shapes++;
         DrawStats.Vertices += count;
         DrawStats.Area += DrawStats.FanArea(_pts.AsSpan(0, count));
         fixed (Vector2* p = _pts) Raylib.DrawTriangleFan(p, count, ToRaylib(color));
+        // A fan from a centre point closes its outline by repeating the first corner at the end.
+        if (centred) FringeLoop(_pts.AsSpan(1, count - 2), color);
+        else FringeLoop(_pts.AsSpan(0, count), color);
+    }
+
+    /// Target pixels the smoothing fringe reaches beyond an edge.
+    private const float FringePx = 1.1f;
+
+    /// Smooths the outline of a filled convex shape: a strip one target pixel wide that fades from
+    /// the shape's colour to transparent outside each slanted or curved edge. Render targets here have
+    /// no multisampling (Xvfb's software renderer offers none), so this is what keeps circles and
+    /// rounded corners from stair-stepping. Level and upright edges need no fringe and get none.
+    private void FringeLoop(ReadOnlySpan<Vector2> loop, EColor color)
+    {
+        int n = loop.Length;
+        if (n < 3) return;
+        float area = 0f;
+        for (int i = 0; i < n; i++)
+        {
+            var a = loop[i];
+            var b = loop[(i + 1) % n];
+            area += a.X * b.Y - b.X * a.Y;
+        }
+        if (MathF.Abs(area) < 1e-3f) return;
+        float side = area > 0 ? 1f : -1f;
+        float reach = FringePx / MathF.Max(RenderScale, 0.01f);
+        BeginFringe();
+        var c = ToRaylib(color);
+        for (int i = 0; i < n; i++)
+        {
+            var a = loop[i];
+            var b = loop[(i + 1) % n];
+            var d = b - a;
+            if (MathF.Abs(d.X) < 1e-3f || MathF.Abs(d.Y) < 1e-3f) continue;
+            var na = VertexNormal(loop[(i + n - 1) % n], a, b, side);
+            var nb = VertexNormal(a, b, loop[(i + 2) % n], side);
+            FringeQuad(a, b, b + nb * reach, a + na * reach, c);
+        }
+        EndFringe();
+    }
+
+    /// Smooths both edges of a strip of outer and inner points (rings, outlines): each side fades away
+    /// from the other.
+    private void FringeStrip(ReadOnlySpan<Vector2> strip, EColor color)
+    {
+        if (strip.Length < 4) return;
+        float reach = FringePx / MathF.Max(RenderScale, 0.01f);
+        BeginFringe();
+        var c = ToRaylib(color);
+        for (int i = 0; i + 3 < strip.Length; i += 2)
+        {
+            var o0 = strip[i]; var i0 = strip[i + 1];
+            var o1 = strip[i + 2]; var i1 = strip[i + 3];
+            var d0 = Away(o0, i0) * reach; var d1 = Away(o1, i1) * reach;
+            FringeQuad(o0, o1, o1 + d1, o0 + d0, c);
+            FringeQuad(i1, i0, i0 - d0, i1 - d1, c);
+        }
+        EndFringe();
+    }
+
+    private static Vector2 Away(Vector2 outer, Vector2 inner)
+    {
+        var d = outer - inner;
+        float len = d.Length();
+        return len < 1e-5f ? Vector2.Zero : d / len;
+    }
+
+    private static Vector2 VertexNormal(Vector2 prev, Vector2 at, Vector2 next, float side)
+    {
+        var n1 = EdgeNormal(prev, at, side);
+        var n2 = EdgeNormal(at, next, side);
+        var n = n1 + n2;
+        float len = n.Length();
+        return len < 1e-5f ? n2 : n / len;
+    }
+
+    private static Vector2 EdgeNormal(Vector2 a, Vector2 b, float side)
+    {
+        var d = b - a;
+        float len = d.Length();
+        if (len < 1e-6f) return Vector2.Zero;
+        return new Vector2(d.Y, -d.X) * (side / len);
+    }
+
+    private static void BeginFringe()
+    {
+        var tex = Raylib.GetShapesTexture();
+        Rlgl.SetTexture(tex.Id);
+        Rlgl.Begin(DrawMode.Quads);
+        var rec = Raylib.GetShapesTextureRectangle();
+        float w = Math.Max(1, tex.Width), h = Math.Max(1, tex.Height);
+        Rlgl.TexCoord2f(rec.X / w, rec.Y / h);
+    }
+
+    private static void EndFringe()
+    {
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    private static void FringeQuad(Vector2 a, Vector2 b, Vector2 bOut, Vector2 aOut, Color c)
+    {
+        DrawStats.Vertices += 4;
+        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+        Rlgl.Vertex2f(a.X, a.Y);
+        Rlgl.Color4ub(c.R, c.G, c.B, 0);
+        Rlgl.Vertex2f(aOut.X, aOut.Y);
+        Rlgl.Vertex2f(bOut.X, bOut.Y);
+        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+        Rlgl.Vertex2f(b.X, b.Y);
     }
 
     private static void Trace(ulong kind, ReadOnlySpan<Vector2> points, EColor color)
@@ -208,7 +320,7 @@ public sealed unsafe class Painter
         for (int i = 0; i < points.Length; i++) DrawStats.Mix(points[i]);
     }
 
-    private static void Strip(Span<Vector2> points, EColor color)
+    private void Strip(Span<Vector2> points, EColor color)
     {
         if (points.Length < 3) return;
         if (DrawStats.Tracing) { Trace(0x57, points, color); return; }
@@ -216,5 +328,6 @@ public sealed unsafe class Painter
         DrawStats.Vertices += points.Length;
         DrawStats.Area += DrawStats.StripArea(points);
         fixed (Vector2* p = points) Raylib.DrawTriangleStrip(p, points.Length, ToRaylib(color));
+        FringeStrip(points, color);
     }
 }

@@ -8,10 +8,18 @@ namespace Kivo.Desktop;
 /// release that fall in different polls between two frames still reach the game, as Began in one
 /// frame and Ended in the next. (A press and release inside one poll are not seen at all: the
 /// device layer reports the button's state, not its events.)
+///
+/// Just after a screen opens, a press is held off (HoldOff): the second click of a double click, or
+/// a child's impatient second tap, would otherwise land on whatever the new screen has in that spot.
+/// A press that begins before the hold-off ends is dropped whole: its Began, Moves and Ended never
+/// reach the game.
 public sealed class PointerTracker
 {
     private const int Capacity = 16;
-    private readonly (bool Down, Vector2 Position)[] _edges = new (bool, Vector2)[Capacity];
+    private readonly (bool Down, Vector2 Position, double Time)[] _edges = new (bool, Vector2, double)[Capacity];
+    private readonly Func<double> _now;
+    private double _holdOffUntil = double.NegativeInfinity;
+    private bool _dropping;
     private int _edgeCount;
     private bool _sampledDown;
     private Vector2 _position;
@@ -26,14 +34,24 @@ public sealed class PointerTracker
     public Vector2 Position => _position;
     public bool ButtonDown => _sampledDown;
 
+    /// A clock in seconds; the default is the process's steady clock.
+    public PointerTracker(Func<double>? clock = null)
+    {
+        _now = clock ?? (static () => System.Diagnostics.Stopwatch.GetTimestamp() / (double)System.Diagnostics.Stopwatch.Frequency);
+    }
+
     /// Records the button and position (canvas pixels) as read from the device now.
     public void Sample(bool down, Vector2 canvasPosition)
     {
         _position = canvasPosition;
         if (down == _sampledDown) return;
         _sampledDown = down;
-        if (_edgeCount < Capacity) _edges[_edgeCount++] = (down, canvasPosition);
+        if (_edgeCount < Capacity) _edges[_edgeCount++] = (down, canvasPosition, _now());
     }
+
+    /// Drops every press that begins from now until the given seconds have passed, and any press
+    /// sampled but not yet handed to the game. A press already under way goes on as it is.
+    public void HoldOff(double seconds) => _holdOffUntil = _now() + seconds;
 
     /// Calls off the press in progress and any press not yet reported: the game sees Canceled, and no
     /// click comes of it.
@@ -64,6 +82,7 @@ public sealed class PointerTracker
         }
         if (!_active)
         {
+            if (!DropHeldOffPresses()) return false;
             int down = IndexOf(true, 0);
             if (down < 0) { _edgeCount = 0; return false; }
             var at = _edges[down].Position;
@@ -95,6 +114,27 @@ public sealed class PointerTracker
         _lastReported = _position;
         touch = new Touch(0, _position, phase);
         return true;
+    }
+
+    /// Takes away the presses that began inside the hold-off. False while one of them is still held
+    /// (nothing reaches the game until it is let go).
+    private bool DropHeldOffPresses()
+    {
+        while (true)
+        {
+            if (_dropping)
+            {
+                int up = IndexOf(false, 0);
+                if (up >= 0) Consume(up + 1);
+                else if (_sampledDown) { _edgeCount = 0; return false; }
+                else _edgeCount = 0; // let go where the release was not seen
+                _dropping = false;
+            }
+            int down = IndexOf(true, 0);
+            if (down < 0 || _edges[down].Time >= _holdOffUntil) return true;
+            Consume(down + 1);
+            _dropping = true;
+        }
     }
 
     private int IndexOf(bool down, int from)

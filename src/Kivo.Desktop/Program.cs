@@ -11,6 +11,9 @@ namespace Kivo.Desktop;
 
 public static class Program
 {
+    /// The exit code of a start refused because the game already runs on the same data folder.
+    public const int AlreadyRunningExitCode = 3;
+
     public static int Main(string[] args)
     {
         var headless = new Option<bool>("--headless") { Description = "Run without a window (fixed 1/60 s frames); needs --script." };
@@ -82,13 +85,38 @@ public static class Program
             Console.Error.WriteLine($"kivo: {problem}");
             return 1;
         }
+        if (!options.Headless && DisplayCheck.GlProblem(Environment.GetEnvironmentVariable("DISPLAY")) is { } noGl)
+        {
+            // Nor can it be drawn without OpenGL: the same code as for no display.
+            Console.Error.WriteLine($"kivo: no OpenGL: {noGl}");
+            return 1;
+        }
         TextReader? script = null;
         if (options.Script != null && (script = OpenScript(options.Script)) == null) return 2;
 
         using var fileLog = new FileLog(FileLog.DefaultPath(), options.Verbose);
         var log = new RecordingLog(fileLog);
-        // A folder that cannot hold the store still lets the child play (without saving); the log says so.
         var dataDir = options.DataDir ?? FileLog.DefaultDataDir();
+        // One game per data folder: a second copy would count over the first one's counts.
+        DataFolderLock? folderLock = null;
+        try
+        {
+            folderLock = DataFolderLock.TryTake(dataDir);
+            if (folderLock == null)
+            {
+                Console.Error.WriteLine($"kivo: the game is already running on the data folder '{dataDir}'; only one copy can use it at a time");
+                log.Write($"a second start on {dataDir} was refused: the game already runs on it");
+                script?.Dispose();
+                if (!options.Headless) AlreadyOpenNotice.Show();
+                return AlreadyRunningExitCode;
+            }
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            // A folder that cannot even hold the lock cannot hold the store: the store says so below.
+            log.Write($"the data folder {dataDir} cannot be locked ({ex.Message})");
+        }
+        // A folder that cannot hold the store still lets the child play (without saving); the log says so.
         var prefs = SqlitePrefsStore.OpenOrMemory(dataDir, log);
         // Whoever started the game should know at once that progress will not be kept, log or not.
         if (prefs is MemoryPrefsStore) Console.Error.WriteLine($"kivo: progress cannot be saved in '{dataDir}'; playing without saving");
@@ -105,7 +133,7 @@ public static class Program
                 return RunScript(host, script!);
             }
 
-            try { window = new DesktopWindow(); }
+            try { window = new DesktopWindow(monitorShape: script == null); }
             catch (InvalidOperationException ex)
             {
                 Console.Error.WriteLine($"kivo: {ex.Message}");
@@ -121,6 +149,7 @@ public static class Program
                 LogStartUp(fileLog);
                 return RunScript(host, script);
             }
+            window.Fades = true;
             var game = new DesktopHost(KivoGame.Definition, BuildServices(options, prefs, record, log, speakers, ads, speech), window);
             LogStartUp(fileLog);
             game.Play();
@@ -133,7 +162,14 @@ public static class Program
             speakers?.Dispose();
             window?.Dispose();
             (record as IDisposable)?.Dispose();
-            (prefs as IDisposable)?.Dispose();
+            if (prefs is SqlitePrefsStore store)
+            {
+                store.Dispose();
+                if (store.UnsavedAtClose.Count > 0)
+                    Console.Error.WriteLine("kivo: the data folder refused the last writes; not saved: " + string.Join(", ", store.UnsavedAtClose));
+            }
+            else (prefs as IDisposable)?.Dispose();
+            folderLock?.Dispose();
         }
     }
 
@@ -152,7 +188,7 @@ public static class Program
     /// message naming the setting) when the file or a value is not one the game can start with.
     private static HouseAds? ApplySettings(RunOptions options)
     {
-        if (options.Settings != null && !File.Exists(options.Settings))
+        if (options.Settings != null && SmallFile.KindOf(options.Settings) == SmallFile.Kind.Missing)
         {
             // A file asked for by name must be there; only the default file may be absent.
             Console.Error.WriteLine($"kivo: settings: no settings file '{options.Settings}'");

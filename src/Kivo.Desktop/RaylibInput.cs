@@ -18,6 +18,9 @@ public sealed class RaylibInput
     private readonly char[] _batchChars = new char[32];
 
     public PointerTracker Pointer => _pointer;
+    /// Whether a key has been pressed or a character typed in this run (key badges and the focus ring
+    /// are shown only to a child who uses the keyboard).
+    public bool KeyboardUsed { get; private set; }
     /// Set by Fill when F11 was pressed in this frame.
     public bool FullScreenRequested { get; private set; }
 
@@ -51,6 +54,7 @@ public sealed class RaylibInput
             _pressed.Add(Key.Backspace);
             _typedBefore.Add(_typed.Count);
         }
+        if (chars > 0 || _pressed.Count > 0) KeyboardUsed = true;
         var mouse = Raylib.GetMousePosition();
         bool down = Raylib.IsMouseButtonDown(MouseButton.Left);
         if (chars > 0 || _pressed.Count > 0 || mouse != _lastMouse || down != _lastDown) Pending = true;

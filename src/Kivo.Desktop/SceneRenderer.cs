@@ -16,7 +16,7 @@ public sealed class SceneRenderer
     private readonly PictureDrawer _pictures;
     private readonly WidgetRenderer _widgets;
     private readonly AdRenderer _ads;
-    private readonly int _w, _h;
+    private int _w, _h;
     private (int Order, long Seq, ShapeRenderer Shape)[] _sorted = new (int, long, ShapeRenderer)[256];
 
     public SceneRenderer(FontSet fonts, int canvasWidth, int canvasHeight)
@@ -30,12 +30,38 @@ public sealed class SceneRenderer
         _ads = new AdRenderer(_painter, _text, canvasWidth, canvasHeight);
     }
 
+    public int CanvasWidth => _w;
+    public int CanvasHeight => _h;
+
+    /// Follows the canvas to a new size (the window changed shape).
+    public void SetCanvas(int width, int height)
+    {
+        if (width == _w && height == _h) return;
+        _w = width;
+        _h = height;
+        _painter.CanvasHeight = height;
+        _text.CanvasHeight = height;
+        _ads.SetCanvas(width, height);
+    }
+
     /// Target pixels per canvas pixel (the caller scales the drawing to match).
     public float RenderScale
     {
         get => _painter.RenderScale;
         set { _painter.RenderScale = value; _text.RenderScale = value; }
     }
+
+    /// Seconds over which a newly opened screen comes up out of a pale veil.
+    public const double FadeSeconds = 0.15;
+    private Scene? _fadeScene;
+    private double _fadeStart;
+
+    /// Whether key badges and the focus ring of buttons are drawn.
+    public bool KeyboardShown { get => _widgets.KeyboardShown; set => _widgets.KeyboardShown = value; }
+
+    /// Whether a new screen fades in. Only drawn: input reaches the new screen from its first frame.
+    /// Scripted runs leave it off, so a shot taken right after a load shows the screen itself.
+    public bool Fades { get; set; }
 
     public void Draw(Scene? scene, AdView? ads, PointerView pointer, double realTime)
     {
@@ -48,6 +74,20 @@ public sealed class SceneRenderer
         DrawWorld(scene);
         _widgets.Draw(scene, pointer, realTime);
         if (ads != null) _ads.Draw(ads);
+        if (Fades) DrawFade(scene, realTime);
+    }
+
+    private void DrawFade(Scene scene, double realTime)
+    {
+        if (!ReferenceEquals(scene, _fadeScene))
+        {
+            _fadeScene = scene;
+            _fadeStart = realTime;
+        }
+        double left = 1.0 - (realTime - _fadeStart) / FadeSeconds;
+        if (left <= 0) return;
+        byte alpha = (byte)Math.Clamp(left * 230.0, 0, 255);
+        _painter.Rect(0, 0, _w, _h, Kivo.Engine.Color.Rgb(0xFFF8E7, alpha));
     }
 
     private void DrawBackdrop(Scene scene)

@@ -10,6 +10,10 @@ public sealed class WidgetRenderer
     private static readonly Color Ink = Color.Rgb(0x3B2F5C);
     private static readonly Color Shadow = new(40, 30, 60, 36);
     private static readonly Color FocusRing = Color.Rgb(0x4D96FF);
+
+    /// Whether key badges and the focus ring of buttons are drawn (a child who never touches the
+    /// keyboard is not shown them).
+    public bool KeyboardShown { get; set; } = true;
     private readonly Painter _painter;
     private readonly TextPainter _text;
     private readonly PictureDrawer _pictures;
@@ -50,7 +54,7 @@ public sealed class WidgetRenderer
                 case Toggle t: DrawToggle(t); break;
                 case NumberField f: DrawField(f, ui.Focused == f, realTime); break;
             }
-            if (ui.Focused == w && w is not NumberField) DrawFocus(w);
+            if (KeyboardShown && ui.Focused == w && w is not NumberField) DrawFocus(w);
             if (turned) _text.EndTurn();
         }
     }
@@ -120,7 +124,16 @@ public sealed class WidgetRenderer
         if (pic != null)
         {
             var tint = enabled ? Color.White : new Color(200, 200, 200, 200);
-            if (hasText)
+            if (hasText && b.PictureAbove)
+            {
+                // The caption takes the bottom third, the picture the space above it.
+                float captionH = MathF.Min(r.H * 0.36f, b.FontSize * 1.6f);
+                float side = MathF.Min(r.W * 0.7f, r.H - captionH - r.H * 0.12f);
+                var at = new Vector2(r.X + r.W / 2f, r.Y - sink + captionH + (r.H - captionH) / 2f);
+                _pictures.Draw(pic, _painter.Transform.Then(Affine.Place(at, new Vector2(side, side), 0f)), tint);
+                textBox = new RectF(r.X + 10f, r.Y - sink + r.H * 0.04f, r.W - 20f, captionH);
+            }
+            else if (hasText)
             {
                 float side = r.H * 0.72f;
                 var at = new Vector2(r.X + r.H * 0.14f + side / 2f + 6f, r.Y - sink + r.H / 2f);
@@ -140,7 +153,7 @@ public sealed class WidgetRenderer
             _text.Fit(layout, b.Text, b.FontSize, true, textBox.W, textBox.H * 0.92f, true);
             _text.Draw(layout, textBox, TextAlign.Center, textColor, true);
         }
-        if (!string.IsNullOrEmpty(b.KeyHint))
+        if (KeyboardShown && !string.IsNullOrEmpty(b.KeyHint))
         {
             float hs = MathF.Max(13f, MathF.Min(18f, r.H * 0.24f));
             float hw = _text.Measure(b.KeyHint, 0, b.KeyHint.Length, hs, false);

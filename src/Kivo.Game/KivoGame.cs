@@ -13,5 +13,6 @@ public static class KivoGame
         NewProcess = ProcessState.Reset,
         State = ProcessState.State,
         Flags = ProcessState.Flags,
+        DumpSections = [new("fluency", fluency.FluencyStatus.Dump)],
     };
 }

@@ -16,6 +16,38 @@ public class NoDisplayTests
     }
 
     [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public async Task ADisplayWithoutOpenGLIsSaidPlainlyAndExitsWithOne(bool verbose)
+    {
+        var dir = KivoProcess.TempFolder("nogl");
+        try
+        {
+            // A real X server of its own, on a free display number, without the GLX extension.
+            var info = new System.Diagnostics.ProcessStartInfo("xvfb-run")
+            {
+                RedirectStandardError = true, RedirectStandardOutput = true, RedirectStandardInput = true, UseShellExecute = false,
+            };
+            foreach (var a in new[] { "-a", "-s", "-screen 0 640x480x24 -extension GLX", "dotnet", typeof(Program).Assembly.Location, "--data-dir", Path.Combine(dir, "data") })
+                info.ArgumentList.Add(a);
+            if (verbose) info.ArgumentList.Add("--verbose");
+            info.Environment["XDG_STATE_HOME"] = Path.Combine(dir, "state");
+            info.Environment["XDG_CACHE_HOME"] = Path.Combine(dir, "cache");
+            using var p = System.Diagnostics.Process.Start(info)!;
+            p.StandardInput.Close();
+            var stderr = p.StandardError.ReadToEndAsync();
+            var stdout = p.StandardOutput.ReadToEndAsync();
+            using (var timeout = new CancellationTokenSource(TimeSpan.FromSeconds(60))) await p.WaitForExitAsync(timeout.Token);
+            var error = await stderr;
+            Assert.True(p.ExitCode == 1, $"exit code {p.ExitCode}: {error}");
+            Assert.Contains("kivo: no OpenGL: ", error);
+            Assert.Contains("GLX", error);
+            Assert.Equal("", await stdout);
+        }
+        finally { if (Directory.Exists(dir)) Directory.Delete(dir, recursive: true); }
+    }
+
+    [Theory]
     [InlineData(null)]
     [InlineData("")]
     [InlineData("nonsense")]

@@ -16,9 +16,6 @@ public class PlayTests
     public async Task AMouseClickPressesTheButtonEscapeKeepsTheWindowAndClosingEndsCleanly()
     {
         var data = KivoProcess.TempFolder("play");
-        // Where the title's play button is, from the same screen run headless.
-        var title = HeadlessHost.ForTests(KivoGame.Definition);
-        var play = title.VisibleWidget("selectIntro2").Rect;
 
         using var x = new X11Client();
         var before = x.FindWindows("Kivo");
@@ -41,6 +38,13 @@ public class PlayTests
             await Task.Delay(500); // the first frames
 
             var (wx, wy, ww, wh) = x.Geometry(window);
+            // The first window takes the monitor's shape at about 80 % of its size.
+            var (_, _, mw, mh) = x.Geometry(x.Root);
+            Assert.True(Math.Abs(ww - mw * 0.8) <= 2 && Math.Abs(wh - mh * 0.8) <= 2, $"window {ww} x {wh} on a {mw} x {mh} monitor");
+            // Where the title's play button is in a window of that size, from the same screen run headless.
+            var title = HeadlessHost.ForTests(KivoGame.Definition);
+            title.Window(ww, wh);
+            var play = title.VisibleWidget("selectIntro2").Rect;
             var fit = CanvasFit.For(ww, wh);
             var at = fit.CanvasToWindow(play.Center);
             x.Click(wx + (int)at.X, wy + (int)at.Y);
@@ -61,6 +65,88 @@ public class PlayTests
         {
             if (!game.HasExited) game.Kill();
         }
+    }
+
+    [Fact]
+    public async Task ADoubleClickOnPlayOnAFreshInstallKeepsTheIntroductionOnScreen()
+    {
+        var dir = KivoProcess.TempFolder("doubleclick");
+        var data = Path.Combine(dir, "data");
+        // The lower edge of "Oyna", where the introduction's own button lies on the next screen.
+        var title = HeadlessHost.ForTests(KivoGame.Definition);
+        var play = title.VisibleWidget("selectIntro2").Rect;
+        var spot = new System.Numerics.Vector2(play.Center.X, play.Y + 14);
+        title.Load(Kivo.Game.core.ScreenNames.Intro2);
+        Assert.True(title.VisibleWidget("selectCatagories").Rect.Contains(spot), "the spot is not on the introduction's button");
+
+        using var x = new X11Client();
+        var before = x.FindWindows("Kivo");
+        var info = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
+        info.ArgumentList.Add(typeof(Program).Assembly.Location);
+        info.ArgumentList.Add("--data-dir");
+        info.ArgumentList.Add(data);
+        info.Environment["XDG_STATE_HOME"] = Path.Combine(dir, "state");
+        info.Environment["XDG_CACHE_HOME"] = Path.Combine(dir, "cache");
+        using var game = Process.Start(info)!;
+        var stderr = game.StandardError.ReadToEndAsync();
+        var stdout = game.StandardOutput.ReadToEndAsync();
+        try
+        {
+            ulong window = 0;
+            for (int i = 0; i < 150 && window == 0 && !game.HasExited; i++)
+            {
+                await Task.Delay(100);
+                window = x.FindWindows("Kivo").Except(before).FirstOrDefault();
+            }
+            Assert.True(window != 0, "the game's window did not appear");
+            await Task.Delay(500);
+
+            var (wx, wy, ww, wh) = x.Geometry(window);
+            var at = CanvasFit.For(ww, wh).CanvasToWindow(spot);
+            // A child's double click: two clicks, the second about a tenth of a second after the first.
+            x.Click(wx + (int)at.X, wy + (int)at.Y);
+            x.Click(wx + (int)at.X, wy + (int)at.Y);
+            Assert.True(await Until(() => StoredInt(data, "gameCount") == 1, 5000), "the click on the play button did not reach the game");
+            await Task.Delay(600);
+
+            // Escape on the introduction opens the menu; on the menu it would end the game. The game
+            // still running after one Escape shows that the introduction was still there.
+            x.Key(EscapeKeysym);
+            await Task.Delay(800);
+            Assert.False(game.HasExited, "the second click went through: the introduction was skipped");
+            x.Key(EscapeKeysym);
+            Assert.True(await Until(() => game.HasExited, 10000), "Escape on the menu did not end the game");
+            var error = await stderr;
+            await stdout;
+            Assert.True(game.ExitCode == 0, $"exit {game.ExitCode}: {error}");
+        }
+        finally
+        {
+            if (!game.HasExited) game.Kill();
+            await game.WaitForExitAsync();
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+
+    [Fact]
+    public async Task TheDriversTapsInTheWindowAreNotHeldBackAfterAScreenOpens()
+    {
+        var dir = KivoProcess.TempFolder("windowtaps");
+        try
+        {
+            var title = HeadlessHost.ForTests(KivoGame.Definition);
+            var play = title.VisibleWidget("selectIntro2").Rect;
+            // The second tap comes in the frame right after the introduction opens, far inside the hold-off.
+            FormattableString taps = $"frames 1\ntap {play.Center.X} {play.Y + 14}\ntap {play.Center.X} {play.Y + 14}\nframes 2\ndump\n";
+            var r = await KivoProcess.Run(["--script", "-", "--data-dir", Path.Combine(dir, "data")],
+                System.FormattableString.Invariant(taps),
+                i => { i.Environment["XDG_STATE_HOME"] = Path.Combine(dir, "state"); i.Environment["XDG_CACHE_HOME"] = Path.Combine(dir, "cache"); });
+            Assert.True(r.ExitCode == 0, r.Error);
+            // A script taps on what it means to: the second tap, on the screen just opened, counts.
+            using var dump = System.Text.Json.JsonDocument.Parse(r.Out.Trim());
+            Assert.Equal(Kivo.Game.core.ScreenNames.Catagories, dump.RootElement.GetProperty("screen").GetString());
+        }
+        finally { Directory.Delete(dir, recursive: true); }
     }
 
     private static int StoredInt(string folder, string key)

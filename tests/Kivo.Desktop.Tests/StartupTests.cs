@@ -30,6 +30,67 @@ public class StartupTests
     }
 
     [Theory]
+    [InlineData("device", "is not an ordinary file")]
+    [InlineData("pipe", "is not an ordinary file")]
+    [InlineData("link to a pipe", "is not an ordinary file")]
+    [InlineData("folder", "is a folder")]
+    [InlineData("huge", "is larger than 64 KB")]
+    [InlineData("just too large", "is larger than 64 KB")]
+    public async Task ASettingsFileThatIsNotASmallOrdinaryFileIsRefusedAtOnce(string kind, string said)
+    {
+        var dir = KivoProcess.TempFolder("settingskind");
+        Directory.CreateDirectory(dir);
+        try
+        {
+            var path = Path.Combine(dir, "settings.json");
+            switch (kind)
+            {
+                case "device": path = "/dev/zero"; break;       // endless: would be read until memory ran out
+                case "pipe": MakePipe(path); break;              // no writer: opening it would wait for ever
+                case "link to a pipe": MakePipe(path + ".pipe"); File.CreateSymbolicLink(path, path + ".pipe"); break;
+                case "folder": Directory.CreateDirectory(path); break;
+                case "huge":
+                    using (var f = File.Create(path)) f.SetLength(200L * 1024 * 1024); // sparse: no disk used
+                    break;
+                case "just too large": File.WriteAllText(path, "{\"ads\": {}}" + new string(' ', 64 * 1024)); break;
+            }
+            var clock = System.Diagnostics.Stopwatch.StartNew();
+            var r = await KivoProcess.Run(["--headless", "--script", "-", "--settings", path, "--data-dir", Path.Combine(dir, "data")], "dump\n");
+            clock.Stop();
+            Assert.Equal(2, r.ExitCode);
+            Assert.Contains("kivo: settings: the settings file " + said, r.Error);
+            Assert.Equal("", r.Out);
+            // The refusal itself is immediate; the bound leaves room for the runtime's own start on a busy machine.
+            Assert.True(clock.Elapsed < TimeSpan.FromSeconds(5), $"took {clock.Elapsed}");
+        }
+        finally { Directory.Delete(dir, recursive: true); }
+    }
+
+    [Fact]
+    public async Task ASettingsFileOfExactlyTheLimitIsRead()
+    {
+        var dir = KivoProcess.TempFolder("settingslimit");
+        Directory.CreateDirectory(dir);
+        try
+        {
+            var path = Path.Combine(dir, "settings.json");
+            var body = "{\"ads\": {\"enabled\": false}}";
+            File.WriteAllText(path, body + new string(' ', 64 * 1024 - body.Length));
+            var r = await KivoProcess.Run(["--headless", "--script", "-", "--settings", path, "--data-dir", Path.Combine(dir, "data")], "dump\n",
+                i => { i.Environment["XDG_STATE_HOME"] = Path.Combine(dir, "state"); i.Environment["XDG_CACHE_HOME"] = Path.Combine(dir, "cache"); });
+            Assert.True(r.ExitCode == 0, r.Error);
+        }
+        finally { Directory.Delete(dir, recursive: true); }
+    }
+
+    private static void MakePipe(string path)
+    {
+        using var p = System.Diagnostics.Process.Start("mkfifo", [path]);
+        p.WaitForExit();
+        Assert.Equal(0, p.ExitCode);
+    }
+
+    [Theory]
     [InlineData("--seed", "abc")]
     [InlineData("--bogus", "x")]
     [InlineData("--data-dir", "")]  // a shortcut's unset variable

@@ -83,6 +83,86 @@ public class WindowTests
         Assert.True(Math.Abs(off.R - off.B) < 20 && Math.Abs(off.G - off.B) < 20, $"the disabled button is not grey: {off}");
     }
 
+    [Fact]
+    public void CurvedEdgesFadeIntoWhatLiesBehindThemInsteadOfStairStepping()
+    {
+        // The gallery's magenta ball: centre (126, 672) on the canvas, radius 48 px. Along its edge,
+        // a smooth shape leaves pixels part way between its colour and the sky's; a stair-stepped one
+        // leaves only the two colours.
+        var host = _fx.Host(Gallery.Definition);
+        host.Frames(1);
+        host.Shot(ShotPath("gallery-edge"));
+        using var s = new Shot(ShotPath("gallery-edge"));
+        var ball = (Gallery.Magenta.R, Gallery.Magenta.G, Gallery.Magenta.B);
+        static int Dist((int R, int G, int B) a, (int R, int G, int B) b) =>
+            Math.Abs(a.R - b.R) + Math.Abs(a.G - b.G) + Math.Abs(a.B - b.B);
+        int between = 0, edges = 0;
+        for (int deg = 20; deg <= 70; deg += 2)
+        {
+            double a = deg * Math.PI / 180;
+            int x = (int)Math.Round(126 + 48 * Math.Cos(a)), y = (int)Math.Round(672 + 48 * Math.Sin(a));
+            var sky = s.AtCanvas((float)(126 + 60 * Math.Cos(a)), (float)(672 + 60 * Math.Sin(a)));
+            edges++;
+            for (int dx = -1; dx <= 1; dx++)
+                for (int dy = -1; dy <= 1; dy++)
+                {
+                    var c = s.AtCanvas(x + dx, y + dy);
+                    if (Dist(c, ball) > 60 && Dist(c, sky) > 60) { between++; dx = dy = 2; }
+                }
+        }
+        Assert.True(between >= edges * 3 / 4, $"only {between} of {edges} points of the ball's edge are blended");
+    }
+
+    [Fact]
+    public void ANewScreenFadesInWithinAFewFramesWhenFadingIsOn()
+    {
+        var host = _fx.Host(Gallery.Definition);
+        _fx.Window.Fades = true;
+        try
+        {
+            host.Frames(1);
+            host.Shot(ShotPath("fade-start"));
+            using (var start = new Shot(ShotPath("fade-start")))
+            {
+                var top = start.AtCanvas(530, 955);
+                Assert.True(top.G > 200 && top.B > 180, $"the first frame of a new screen is not veiled: {top}");
+            }
+            Thread.Sleep((int)(SceneRenderer.FadeSeconds * 1000) + 60);
+            host.Frames(1);
+            host.Shot(ShotPath("fade-end"));
+            using var end = new Shot(ShotPath("fade-end"));
+            Shot.Near(end.AtCanvas(530, 955), (Gallery.SkyTop.R, Gallery.SkyTop.G, Gallery.SkyTop.B), 14, "sky top after the fade");
+        }
+        finally { _fx.Window.Fades = false; }
+    }
+
+    [Fact]
+    public void KeyBadgesAreDrawnOnlyOnceTheKeyboardIsShown()
+    {
+        var host = _fx.Host(KivoGame.Definition);
+        host.Load("Toplama");
+        host.Frames(2);
+        try
+        {
+            _fx.Window.KeyboardShown = false;
+            host.Frames(1);
+            host.Shot(ShotPath("badges-hidden"));
+            _fx.Window.KeyboardShown = true;
+            host.Frames(1);
+            host.Shot(ShotPath("badges-shown"));
+        }
+        finally { _fx.Window.KeyboardShown = true; }
+        using var hidden = new Shot(ShotPath("badges-hidden"));
+        using var shown = new Shot(ShotPath("badges-shown"));
+        // "Tamam" carries the Enter badge in its lower right corner; the caret may blink elsewhere.
+        var ok = host.Runtime.Scene!.Ui.Find("checkRes")!.Rect;
+        int inBadge = 0;
+        for (int y = (int)ok.Y; y < (int)(ok.Y + ok.H / 2); y++)
+            for (int x = (int)(ok.X + ok.W * 0.7f); x < (int)(ok.X + ok.W); x++)
+                if (hidden.AtCanvas(x, y) != shown.AtCanvas(x, y)) inBadge++;
+        Assert.True(inBadge > 30, $"the Enter badge changes only {inBadge} pixels");
+    }
+
     private static int CountDark(Shot s, int x0, int y0, int x1, int y1)
     {
         int n = 0;

@@ -73,6 +73,8 @@ public class XdgLinkOpenerTests
         Assert.False(info.UseShellExecute);
         Assert.Equal("/usr/bin/xdg-open", info.FileName);
         Assert.Equal(new[] { "market://details?id=com.kivo.egitim" }, info.ArgumentList);
+        // None of the game's own standard streams is handed on.
+        Assert.True(info.RedirectStandardInput && info.RedirectStandardOutput && info.RedirectStandardError);
     }
 
     [Fact]

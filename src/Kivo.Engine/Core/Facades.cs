@@ -61,6 +61,8 @@ public static class Prefs
     public static int GetInt(string key) => Store.GetInt(key);
     /// Stores the value; it is committed before this returns.
     public static void SetInt(string key, int value) => Store.SetInt(key, value);
+    /// Adds one to the value (absent counts as 0) in one step of the store; stops at int.MaxValue.
+    public static void Increment(string key) => Store.Increment(key);
 }
 
 /// Uniform random numbers.

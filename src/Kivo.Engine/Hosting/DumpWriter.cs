@@ -25,6 +25,15 @@ public static class DumpWriter
             w.WriteNumber("frame", runtime.Clock.Frame);
             w.WriteNumber("time", Math.Round(runtime.Clock.Time, 4));
             w.WriteNumber("timeScale", runtime.Clock.TimeScale);
+            var fit = runtime.Fit;
+            w.WriteStartArray("window");
+            w.WriteNumberValue(fit.WindowWidth);
+            w.WriteNumberValue(fit.WindowHeight);
+            w.WriteEndArray();
+            w.WriteStartArray("canvas");
+            w.WriteNumberValue(fit.CanvasWidth);
+            w.WriteNumberValue(fit.CanvasHeight);
+            w.WriteEndArray();
 
             w.WriteStartObject("widgets");
             if (scene != null)
@@ -38,6 +47,14 @@ public static class DumpWriter
                     w.WriteString("text", wd.DumpText);
                     w.WriteBoolean("visible", wd.Visible);
                     w.WriteBoolean("interactable", wd.Interactable);
+                    // Where the widget is in the window, in the pixels tap takes (origin bottom-left).
+                    var r = fit.CanvasToWindow(wd.Rect);
+                    w.WriteStartArray("rect");
+                    w.WriteNumberValue(Math.Round(r.X, 1));
+                    w.WriteNumberValue(Math.Round(r.Y, 1));
+                    w.WriteNumberValue(Math.Round(r.W, 1));
+                    w.WriteNumberValue(Math.Round(r.H, 1));
+                    w.WriteEndArray();
                     w.WriteEndObject();
                 }
             }
@@ -50,7 +67,8 @@ public static class DumpWriter
                 {
                     if (o.Destroyed || o.GetComponent<Widget>() != null) continue;
                     var p = o.Transform.Position;
-                    var s = scene.Camera.WorldToScreenPoint(p);
+                    // sx, sy: where a tap lands on it, in window pixels.
+                    var s = fit.CanvasToWindow(scene.Camera.WorldToScreenPoint(p));
                     w.WriteStartObject();
                     w.WriteString("name", o.Name);
                     w.WriteString("tag", o.Tag);
@@ -64,20 +82,7 @@ public static class DumpWriter
             }
             w.WriteEndArray();
 
-            w.WriteStartObject("state");
-            foreach (var kv in game.State())
-            {
-                switch (kv.Value)
-                {
-                    case int i: w.WriteNumber(kv.Key, i); break;
-                    case bool b: w.WriteBoolean(kv.Key, b); break;
-                    case float f: w.WriteNumber(kv.Key, f); break;
-                    case double d: w.WriteNumber(kv.Key, d); break;
-                    case null: w.WriteNull(kv.Key); break;
-                    default: w.WriteString(kv.Key, Convert.ToString(kv.Value, CultureInfo.InvariantCulture)); break;
-                }
-            }
-            w.WriteEndObject();
+            WriteValues(w, "state", game.State());
 
             w.WriteStartObject("prefs");
             foreach (var kv in runtime.Services.Prefs.All()) w.WriteNumber(kv.Key, kv.Value);
@@ -105,10 +110,30 @@ public static class DumpWriter
             if (runtime.Services.Log is RecordingLog log) foreach (var l in log.Take()) w.WriteStringValue(l);
             w.WriteEndArray();
 
+            foreach (var section in game.DumpSections) WriteValues(w, section.Key, section.Value());
+
             w.WriteEndObject();
         }
         return Encoding.UTF8.GetString(ms.ToArray());
     }
 
     private static double Round(float v) => Math.Round(v, 3);
+
+    private static void WriteValues(Utf8JsonWriter w, string name, IEnumerable<KeyValuePair<string, object?>> values)
+    {
+        w.WriteStartObject(name);
+        foreach (var kv in values)
+        {
+            switch (kv.Value)
+            {
+                case int i: w.WriteNumber(kv.Key, i); break;
+                case bool b: w.WriteBoolean(kv.Key, b); break;
+                case float f: w.WriteNumber(kv.Key, f); break;
+                case double d: w.WriteNumber(kv.Key, d); break;
+                case null: w.WriteNull(kv.Key); break;
+                default: w.WriteString(kv.Key, Convert.ToString(kv.Value, CultureInfo.InvariantCulture)); break;
+            }
+        }
+        w.WriteEndObject();
+    }
 }

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text.Json;
 using System.Text.RegularExpressions;
 using Kivo.Engine.Ads;
+using Kivo.Engine.Services;
 
 namespace Kivo.Game.ads;
 
@@ -45,15 +46,19 @@ public sealed partial class AdSettings
         return settings.CreateService();
     }
 
+    /// The largest settings file read: far more than the few settings need, little enough to read at once.
+    public const int MaxFileBytes = 64 * 1024;
+
     /// Reads the "ads" object of a settings file; a missing file or a missing value keeps the default.
+    /// Only an ordinary file of at most MaxFileBytes is read.
     public static AdSettings Load(string? path)
     {
-        if (path == null || !File.Exists(path)) return Defaults;
+        if (path == null || SmallFile.KindOf(path) == SmallFile.Kind.Missing) return Defaults;
         string text;
-        try { text = File.ReadAllText(path); }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        try { text = SmallFile.ReadText(path, MaxFileBytes); }
+        catch (SmallFileException ex)
         {
-            throw new AdSettingsException(null, $"cannot read the settings file: {ex.Message}");
+            throw new AdSettingsException(null, $"the settings file {ex.Message}");
         }
         return Parse(text);
     }
@@ -68,15 +73,23 @@ public sealed partial class AdSettings
         }
         catch (JsonException ex)
         {
-            throw new AdSettingsException(null, $"the settings file is not valid JSON: {ex.Message}");
+            // The parser's message can quote the file (a property's path): shown escaped.
+            throw new AdSettingsException(null, $"the settings file is not valid JSON: {AdSettingsException.Shown(ex.Message, 200)}");
         }
         using (doc)
         {
             if (doc.RootElement.ValueKind != JsonValueKind.Object)
                 throw new AdSettingsException(null, "the settings file must hold one JSON object");
-            if (!doc.RootElement.TryGetProperty(Section, out var ads)) return Defaults;
-            if (ads.ValueKind != JsonValueKind.Object) throw new AdSettingsException(Section, "must be an object");
-            return FromSection(ads);
+            // The file holds the game's settings and nothing else: a misspelt or foreign section is
+            // refused, as a misspelt setting inside "ads" is, rather than silently ignored.
+            AdSettings result = Defaults;
+            foreach (var p in doc.RootElement.EnumerateObject())
+            {
+                if (p.Name != Section) throw new AdSettingsException(p.Name, "is not a setting of the game");
+                if (p.Value.ValueKind != JsonValueKind.Object) throw new AdSettingsException(Section, "must be an object");
+                result = FromSection(p.Value);
+            }
+            return result;
         }
     }
 
@@ -145,7 +158,7 @@ public sealed partial class AdSettings
 
     private static void Check(string key, string value, Regex form, string shape)
     {
-        if (!form.IsMatch(value)) throw new AdSettingsException($"{Section}.{key}", $"'{value}' is not of the form {shape}");
+        if (!form.IsMatch(value)) throw new AdSettingsException($"{Section}.{key}", $"'{AdSettingsException.Shown(value)}' is not of the form {shape}");
     }
 
     private static string Unit(JsonProperty p) => Identifier(p, UnitForm(), UnitShape);

@@ -59,14 +59,22 @@ public sealed class AdmobReklam : Behaviour
 
     public void ReklamIzlendiOdullendir(AdReward reward)
     {
+        // One reward per visit, even if the service were to report a second one.
+        if (isWatched) return;
         isWatched = true;
         isRewarded = true;
     }
 
-    /// A video closed after its reward restarts the match; one closed early changes nothing.
+    /// A video closed after its reward restarts the match. One closed early gives nothing, but a
+    /// next video is loaded at once: the shown one is used up, and the reward button would otherwise
+    /// do nothing for the rest of the visit.
     public void HandleRewardedAdClosed()
     {
-        if (!isRewarded) return;
+        if (!isRewarded)
+        {
+            if (!isWatched) rewardBasedVideo?.Load(AdRequest.Empty, AdSettings.Current.AirHockeyRewardedUnit);
+            return;
+        }
         uiManager?.RestartGame();
         isRewarded = false;
     }

@@ -44,17 +44,29 @@ public sealed class rewardedDuel : Behaviour
 
     public void ReklamIzlendiOdullendir(AdReward reward)
     {
+        // One reward per visit, even if the service were to report a second one.
+        if (_rewardedThisVisit) return;
+        _rewardedThisVisit = true;
         adBtnBottom.SetActive(false);
         adBtnTop.SetActive(false);
         isRewarded = true;
     }
 
+    /// A video closed after its reward starts the duel again. One closed early gives nothing, but a
+    /// next video is loaded at once: the shown one is used up, and the reward buttons would otherwise
+    /// do nothing for the rest of the visit.
     public void HandleRewardedAdClosed()
     {
-        if (!isRewarded) return;
+        if (!isRewarded)
+        {
+            if (!_rewardedThisVisit) rewardBasedVideo?.Load(AdRequest.Empty, AdSettings.Current.DuelRewardedUnit);
+            return;
+        }
         Game.restartGame();
         isRewarded = false;
     }
+
+    private bool _rewardedThisVisit;
 
     public void BannerYokEt()
     {

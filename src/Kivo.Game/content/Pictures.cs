@@ -6,28 +6,9 @@ namespace Kivo.Game.content;
 /// Pictures drawn from shapes: the mascot Kivo, the hills behind the screens, small icons.
 public static class Pictures
 {
-    private static readonly Color KivoBody = Color.Rgb(0x6BCB77);
-    private static readonly Color KivoBelly = Color.Rgb(0xC9F2C7);
-
-    /// Kivo, a round friendly creature: green body, big eyes, a smile, rosy cheeks and two little ears.
-    public static readonly Picture Kivo = new Picture("kivo")
-        .Ellipse(-0.26f, 0.36f, 0.09f, 0.13f, KivoBody)
-        .Ellipse(0.26f, 0.36f, 0.09f, 0.13f, KivoBody)
-        .Ellipse(-0.26f, 0.37f, 0.045f, 0.07f, Color.Rgb(0xFFB5C2))
-        .Ellipse(0.26f, 0.37f, 0.045f, 0.07f, Color.Rgb(0xFFB5C2))
-        .Ellipse(0f, -0.04f, 0.42f, 0.4f, KivoBody)
-        .Ellipse(0f, -0.16f, 0.26f, 0.22f, KivoBelly)
-        .Ellipse(-0.14f, 0.08f, 0.1f, 0.12f, Color.White)
-        .Ellipse(0.14f, 0.08f, 0.1f, 0.12f, Color.White)
-        .Circle(-0.12f, 0.06f, 0.055f, Palette.Ink)
-        .Circle(0.16f, 0.06f, 0.055f, Palette.Ink)
-        .Circle(-0.1f, 0.09f, 0.018f, Color.White)
-        .Circle(0.18f, 0.09f, 0.018f, Color.White)
-        .Ellipse(-0.27f, -0.06f, 0.06f, 0.035f, Color.Rgb(0xFF8FA3, 200))
-        .Ellipse(0.27f, -0.06f, 0.06f, 0.035f, Color.Rgb(0xFF8FA3, 200))
-        .Ring(0f, -0.04f, 0.1f, 0.13f, 200f, 340f, Palette.Ink)
-        .Ellipse(-0.2f, -0.44f, 0.1f, 0.05f, Color.Rgb(0x4FAF5B))
-        .Ellipse(0.2f, -0.44f, 0.1f, 0.05f, Color.Rgb(0x4FAF5B));
+    /// Kivo, a round friendly creature: green body, big eyes, a smile, rosy cheeks and two little
+    /// ears, outlined; its other faces are in `KivoFaces`.
+    public static readonly Picture Kivo = KivoFaces.Happy;
 
     /// Rolling hills and a sun, drawn over the sky gradient across the whole canvas.
     public static readonly Picture Hills = new Picture("hills")
@@ -38,6 +19,39 @@ public static class Pictures
         .Ellipse(-0.35f, -0.52f, 0.55f, 0.16f, Palette.Grass)
         .Ellipse(0.4f, -0.55f, 0.55f, 0.18f, Palette.GrassDark)
         .Rect(-0.5f, -0.5f, 1f, 0.04f, Palette.GrassDark);
+
+    private static readonly Dictionary<CanvasSize, Picture> HillsBySize = new();
+
+    /// The hills for a canvas of that size: the hills and the ground stretch with the canvas, while the
+    /// sun and the clouds keep their shape and size (from the canvas's short side) and spread out
+    /// across a wide canvas. On the 540 × 960 canvas it is Hills itself.
+    public static Picture HillsFor(CanvasSize c)
+    {
+        if (c.Width == 540 && c.Height == 960) return Hills;
+        lock (HillsBySize)
+        {
+            if (HillsBySize.TryGetValue(c, out var known)) return known;
+            float w = c.Width, h = c.Height, k = MathF.Min(w, h) / 540f;
+            // From pixels of the canvas, measured from its middle, to the picture's unit box.
+            float X(float px) => px / w;
+            float Y(float py) => py / h;
+            var cloud = Color.Rgb(0xFFFFFF, 210);
+            var p = new Picture("hills")
+                .Circle(X(w / 2f - 76f * k), Y(h / 2f - 96f * k), 0.06f, Color.Rgb(0xFFE066, 230))
+                .Ellipse(-0.3f, Y(h / 2f - 192f * k), X(65f * k), Y(24f * k), cloud)
+                .Ellipse(X(-0.3f * w + 43f * k), Y(h / 2f - 178f * k), X(43f * k), Y(24f * k), cloud)
+                .Ellipse(0.1f, Y(h / 2f - 134f * k), X(54f * k), Y(19f * k), Color.Rgb(0xFFFFFF, 190));
+            // A wide canvas gets one more cloud, so the sky is not empty across the middle.
+            if (w > 1.2f * h) p.Ellipse(-0.08f, Y(h / 2f - 110f * k), X(50f * k), Y(17f * k), Color.Rgb(0xFFFFFF, 180));
+            p.Ellipse(-0.35f, -0.52f, 0.55f, 0.16f, Palette.Grass)
+                .Ellipse(0.4f, -0.55f, 0.55f, 0.18f, Palette.GrassDark)
+                .Rect(-0.5f, -0.5f, 1f, 0.04f, Palette.GrassDark);
+            // A window dragged through many sizes must not keep a picture for each of them.
+            if (HillsBySize.Count >= 64) HillsBySize.Clear();
+            HillsBySize[c] = p;
+            return p;
+        }
+    }
 
     /// A gold coin.
     public static readonly Picture Coin = new Picture("coin")

@@ -21,5 +21,7 @@ public static class GameScreens
         .Add(ScreenNames.AirHockeyIntro, minigames.airhockey.AirHockeyIntroScreen.Build)
         .Add(ScreenNames.AirHockey, minigames.airhockey.AirHockeyScreen.Build)
         .Add(ScreenNames.MathDuel, minigames.duel.MathDuelScreen.Build)
-        .Add(ScreenNames.Pong, minigames.pong.PongScreen.Build);
+        .Add(ScreenNames.Pong, minigames.pong.PongScreen.Build)
+        .Add(ScreenNames.HizliHesap, fluency.HizliHesapScreen.Build)
+        .Add(ScreenNames.Ustalik, fluency.UstalikScreen.Build);
 }

@@ -20,4 +20,6 @@ public static class ScreenNames
     public const string AirHockey = "airHockey";
     public const string MathDuel = "mathDuel";
     public const string Pong = "pong";
+    public const string HizliHesap = "hizliHesap";
+    public const string Ustalik = "ustalik";
 }

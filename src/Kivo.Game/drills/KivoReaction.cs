@@ -1,31 +1,45 @@
 using Kivo.Engine;
 using Kivo.Engine.UI;
+using Kivo.Game.content;
 
 namespace Kivo.Game.drills;
 
-/// Kivo beside a drill's entry field reacts to the message line: a hop for praise, a shake for a wrong
-/// answer, a double hop for a promotion.
-public sealed class KivoReaction : Behaviour
+/// Kivo beside a drill's entry field reacts to the message line: a hop and a cheer for praise, a
+/// shake and a sorry face for a wrong answer, a double hop and a surprised face for a promotion; it
+/// looks thoughtful while the child types an answer.
+public sealed class KivoReaction : Behaviour, ILayout
 {
     public Label message = null!;
     public Image kivo = null!;
     /// Optional: the visit's counter labels. A change in one of them is a new answer even when the
     /// message line reads the same as before (the same praise word twice, or "yanlis!" again).
     public Label? rightCount, wrongCount;
+    /// Optional: the answer field; Kivo thinks along while it holds a half-typed answer.
+    public NumberField? entry;
 
     private const float HopSeconds = 0.45f, ShakeSeconds = 0.5f;
+    /// How long a reaction's face stays before Kivo looks as it usually does again.
+    private const float FaceSeconds = 1.4f;
     private RectF _home;
     private string _seen = "", _seenRight = "", _seenWrong = "";
     private float _age = float.MaxValue;
     private int _hops;
-    private bool _shake;
+    private bool _shake, _started;
 
     protected override void Start()
     {
         _home = kivo.Rect;
+        _started = true;
         _seen = message.Text;
         _seenRight = rightCount?.Text ?? "";
         _seenWrong = wrongCount?.Text ?? "";
+    }
+
+    /// The screen was laid out again: Kivo's new place is where it rests and hops from.
+    public void OnLayout(CanvasSize canvas)
+    {
+        // Before Start the home is read then; afterwards the placement has just put Kivo at rest.
+        if (_started) _home = kivo.Rect;
     }
 
     protected override void Update()
@@ -43,6 +57,14 @@ public sealed class KivoReaction : Behaviour
         }
         _age += Clock.DeltaTime;
         kivo.Rect = _shake ? Shaken() : Hopped();
+        kivo.Picture = KivoFaces.Of(Mood());
+    }
+
+    private KivoMood Mood()
+    {
+        if (_age < FaceSeconds && _seen.Length > 0)
+            return _shake ? KivoMood.Sorry : _hops == 2 ? KivoMood.Surprised : KivoMood.Cheering;
+        return entry is { Text.Length: > 0 } ? KivoMood.Thinking : KivoMood.Happy;
     }
 
     private static bool Changed(Label? label, ref string seen)

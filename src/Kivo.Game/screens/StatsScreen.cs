@@ -6,7 +6,7 @@ using Kivo.Game.view;
 
 namespace Kivo.Game.screens;
 
-/// Builds the "stats" screen: a table with a row per drill, this run's ("Bugün") and all-time
+/// Builds the "stats" screen: a table with a row per drill, this run's ("Bu oyunda") and all-time
 /// ("Toplam") right and wrong answers, a reset per drill, and the market items owned.
 public static class StatsScreen
 {
@@ -20,10 +20,15 @@ public static class StatsScreen
         scene.Create("adSil").AddComponent<adSil>();
         var s = scene.Create("stats").AddComponent<stats>();
         scene.Create("statSifirla").AddComponent<statSifirla>();
+        // The way to the fact-by-fact picture of what the child has mastered.
+        var ustalik = Layout.Button(scene, "selectUstalik", new RectF(424, 872, 104, 64), "Ustalık", () => Screens.Load(core.ScreenNames.Ustalik), Palette.Purple, size: 24f);
+        ustalik.Roundness = 0.6f;
 
         EconomyLayout.Card(scene, "tablo", new RectF(6, 368, 528, 480), Palette.Card, 0.06f);
-        Layout.Label(scene, "bugunBaslik", new RectF(TodayX, 796, CellW, 44), "Bugün", 30f, Palette.Purple, bold: true);
-        Layout.Label(scene, "toplamBaslik", new RectF(TotalX, 796, CellW, 44), "Toplam", 30f, Palette.Purple, bold: true);
+        // "This run", not "today": the figures count from the start of the game, so a restart on the
+        // same day shows 0 again. Both headings at one size that lets the longer one fit its column.
+        Layout.Label(scene, "bugunBaslik", new RectF(TodayX, 796, CellW, 44), "Bu oyunda", 24f, Palette.Purple, bold: true).Wrap = false;
+        Layout.Label(scene, "toplamBaslik", new RectF(TotalX, 796, CellW, 44), "Toplam", 24f, Palette.Purple, bold: true);
 
         // Rows in the order the menu offers the drills.
         Row(scene, 0, "toplama", "Toplama", Palette.Orange, s.toplamaSifirla,

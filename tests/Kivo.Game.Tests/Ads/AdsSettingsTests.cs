@@ -35,7 +35,6 @@ public class AdsSettingsTests
     {
         var s = AdSettings.Parse("""
             {
-              "window": {"fullscreen": false},
               // a parent's choice
               "ads": {"enabled": false, "loadDelaySeconds": 2.5, "bannerUnit": "ca-app-pub-1111111111111111/2222222222",},
             }
@@ -68,6 +67,9 @@ public class AdsSettingsTests
             { Ads("\"loadDelaySeconds\": 1e9"), "ads.loadDelaySeconds" },
             { Ads("\"bannerUnitt\": \"ca-app-pub-4739215086341927/2058317469\""), "ads.bannerUnitt" },
             { "{\"ads\": []}", "ads" },
+            { "{\"window\": {\"fullscreen\": false}}", "window" }, // a section the game does not have
+            { "{\"Ads\": {}}", "Ads" },
+            { "{\"ads\": {}, \"adz\": 1}", "adz" },
             { "[]", null },
             { "{\"ads\": {", null },
         };
@@ -82,6 +84,43 @@ public class AdsSettingsTests
         var ex = Assert.Throws<AdSettingsException>(() => AdSettings.Parse(json));
         Assert.Equal(setting, ex.Setting);
         if (setting != null) Assert.Contains(setting, ex.Message);
+    }
+
+    public static TheoryData<string> CraftedTexts() => new()
+    {
+        "\u001b[2J\u001b[31mca-app-pub-1\r\u0000x\u0007\u009b1m",   // clear screen, colour, carriage return, NUL, bell, C1 CSI
+        "ca-app-pub-\u202egnp.exe\u2028\ud800",                      // right-to-left override, line separator, lone surrogate
+        new string('7', 10_000_000),                                   // a value of 10 MB
+        new string('\u001b', 500),
+    };
+
+    [Theory]
+    [MemberData(nameof(CraftedTexts))]
+    public void ValuesAndNamesFromAFileArePrintedEscapedAndCut(string crafted)
+    {
+        var asJson = JsonSerializer.Serialize(crafted);
+        foreach (var json in new[] { Ads($"\"bannerUnit\": {asJson}"), Ads($"{asJson}: true"), $"{{{asJson}: 1}}", $"{{\"ads\": {{{asJson} 1}}}}" })
+        {
+            var ex = Assert.Throws<AdSettingsException>(() => AdSettings.Parse(json));
+            Assert.DoesNotContain(ex.Message, c => char.IsControl(c) || char.IsSurrogate(c) || c is '\u202e' or '\u2028');
+            Assert.True(ex.Message.Length < 300, $"a message of {ex.Message.Length} characters");
+        }
+    }
+
+    [Theory]
+    [InlineData("ab\u001bc\rd\ne\tf\u0000g\u007f\\h", @"ab\ec\rd\ne\tf\0g\x7F\\h")]
+    [InlineData("\u0085\u200b\u00e7ğ😀", @"\x85\u{200B}çğ😀")]  // Turkish letters and emoji shown as they are
+    public void EscapesSayWhatTheCharacterWas(string text, string shown) => Assert.Equal(shown, AdSettingsException.Shown(text));
+
+    [Fact]
+    public void ALongValueIsCutToEightyCharactersWithoutSplittingAnEscape()
+    {
+        Assert.Equal(new string('a', 80), AdSettingsException.Shown(new string('a', 80)));
+        Assert.Equal(new string('a', 80) + "...", AdSettingsException.Shown(new string('a', 81)));
+        var shown = AdSettingsException.Shown(new string('a', 79) + "\u001b");
+        Assert.Equal(new string('a', 79) + "...", shown);
+        var ex = Assert.Throws<AdSettingsException>(() => AdSettings.Parse(Ads($"\"appId\": \"{new string('9', 5000)}\"")));
+        Assert.Contains("'" + new string('9', 80) + "...'", ex.Message);
     }
 
     [Fact]

@@ -113,19 +113,46 @@ public class ComputerTests
     }
 
     [Theory]
-    [InlineData(false, true)]
-    [InlineData(true, false)]  // two children can always reach their own half: left alone
-    public void APuckStuckStillInTheComputersHalfIsHandedToTheChild(bool twoPlayers, bool handedOver)
+    [InlineData(false, 1.5f, 2f, -1f)]   // in the computer's half: handed to the child
+    [InlineData(false, 1.5f, -2f, -1f)]  // in the child's own half, left there: back in front of the child
+    [InlineData(true, 1.5f, 2f, 1f)]     // two children: back in front of the half it stopped in
+    [InlineData(true, -2.2f, -0.1f, -1f)]
+    public void APuckStuckStillIsPutBackInPlay(bool twoPlayers, float x, float y, float backY)
     {
         var m = Match.Open(twoPlayers);
         m.Ai.MaxMovementSpeed = 0f; // a paddle that never frees it
         m.Puck.LinearDamping = 5f;  // and a puck that stays where it is put
-        var stuck = new Vector2(1.5f, 2f);
+        var stuck = new Vector2(x, y);
         HoldPuck(m, stuck);
         m.Host.Wait(2.5);
         Assert.Equal(stuck, m.Puck.Position, new ApproxPoint(0.01f));
         m.Host.Wait(0.7);
-        Assert.Equal(handedOver ? new Vector2(0f, -1f) : stuck, m.Puck.Position, new ApproxPoint(0.01f));
+        Assert.Equal(new Vector2(0f, backY), m.Puck.Position, new ApproxPoint(0.01f));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void APuckTremblingInASmallBoxIsFreedThoughItNeverSlowsDown(bool twoPlayers)
+    {
+        var m = Match.Open(twoPlayers);
+        m.Ai.MaxMovementSpeed = 0f;
+        // Shaken to and fro across the centre line faster than "still", but never out of a 0.1 box.
+        for (int i = 0; i < 170; i++)
+        {
+            m.Puck.Position = new Vector2(2.27f, i % 2 == 0 ? -0.05f : 0.05f);
+            m.Puck.Velocity = new Vector2(0f, i % 2 == 0 ? 2f : -2f);
+            m.Host.RunFrame();
+        }
+        Assert.True(MathF.Abs(m.Puck.Position.X - 2.27f) < 0.1f, "freed too early");
+        for (int i = 0; i < 20; i++)
+        {
+            m.Puck.Position = new Vector2(2.27f, i % 2 == 0 ? -0.05f : 0.05f);
+            m.Puck.Velocity = new Vector2(0f, i % 2 == 0 ? 2f : -2f);
+            m.Host.RunFrame();
+            if (MathF.Abs(m.Puck.Position.X) < 0.5f) return; // put back in play
+        }
+        Assert.Fail($"still jammed at {m.Puck.Position} after more than three seconds");
     }
 
     [Theory]

@@ -247,6 +247,40 @@ public class MatchFlowTests
     }
 
     [Fact]
+    public void AfterAnEarlyCloseTheRewardButtonShowsANewVideoAndTheRestartStillComesOnce()
+    {
+        var ads = new HouseAds();
+        ads.SetDelay(0f);
+        var m = Match.Open(ads: ads);
+        m.Score.MaxScore = 1;
+        m.Host.Frames(2);
+        m.Goal("playerGoal");
+        for (int i = 0; i < 2; i++)
+        {
+            m.Host.Click("RewardVideo");
+            Assert.True(ads.OverlayShowing, $"press {i + 1} showed no video");
+            Assert.True(ads.CloseOverlay());
+            m.Host.Frames(2);
+            Assert.True(m.Visible("CanvasRestart"));
+            Assert.False(AdmobReklam.isWatched);
+        }
+
+        m.Host.Click("RewardVideo");
+        Assert.True(ads.FinishVideo());
+        m.Host.RunFrame();
+        Assert.True(ads.CloseOverlay());
+        m.Host.Frames(2);
+        Assert.False(m.Visible("CanvasRestart"));
+        Assert.Equal(("0", "0"), (m.PlayerScore, m.AiScore));
+
+        // The reward has been given: the next finished match offers no video, and none is loaded.
+        m.Goal("playerGoal");
+        Assert.True(m.Visible("CanvasRestart"));
+        Assert.False(m.Visible("RewardVideo"));
+        Assert.False(ads.RewardedVideo.IsLoaded());
+    }
+
+    [Fact]
     public void ThePlacementShowsABannerOnTheOpeningScreenOnlyAndLetsGoOfTheVideoWithItsScreen()
     {
         var ads = new HouseAds();

@@ -131,6 +131,31 @@ public class RewardedDuelTests
     }
 
     [Fact]
+    public void AfterAnEarlyCloseTheNextVideoLoadsSoTheButtonsWorkAgainAndTheRewardStillComesOnce()
+    {
+        var run = FinishedDuel();
+        var unit = AdSettings.Current.DuelRewardedUnit;
+        for (int i = 0; i < 3; i++)
+        {
+            run.Host.Click(i % 2 == 0 ? "adBtnBottom" : "adBtnTop");
+            Assert.Equal(i + 1, run.Ads.Video.Shows);
+            run.Ads.Video.Close();
+            run.Host.Frames(2);
+            Assert.True(run.Visible("canvasGameOver"));
+            Assert.Equal(Enumerable.Repeat(unit, i + 2), run.Ads.Video.LoadedUnits);
+        }
+
+        run.Host.Click("adBtnTop");
+        run.Ads.Video.Finish();
+        run.Host.Frames(2);
+        Assert.True(run.Visible("canvasPrepare"));
+        Assert.Equal((0, 0), (run.Game.topScore, run.Game.bottomScore));
+        // Watched to the end: nothing more is loaded, so no second reward on this visit.
+        Assert.Equal(4, run.Ads.Video.LoadedUnits.Count);
+        Assert.False(run.Ads.Video.IsLoaded());
+    }
+
+    [Fact]
     public void AButtonPressWithNoVideoLoadedDoesNothing()
     {
         var ads = new RecordingAds();

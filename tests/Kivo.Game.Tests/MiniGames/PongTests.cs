@@ -137,7 +137,43 @@ public class PongTests
         host.RunFrame();
         var served = manager.CurrentBall!;
         Assert.InRange(served.Transform.Position.Y, 0f, 0.1f);
-        Assert.Equal(new Vector2(1f, 1f), served.GetComponent<Ball>()!.direction);
+        var d = served.GetComponent<Ball>()!.direction;
+        Assert.Equal((1f, 1f), (MathF.Abs(d.X), MathF.Abs(d.Y))); // one of the four diagonals
         Assert.Null(host.Scene.Find("ball") is { } b && b != served ? b : null);
+    }
+
+    /// The diagonals of the first ball and of the next serves of one visit with a seed.
+    private static List<Vector2> Serves(int seed, int count)
+    {
+        var host = HeadlessHost.ForTests(KivoGame.Definition, seed: seed);
+        host.Load(ScreenNames.Pong);
+        host.RunFrame();
+        var manager = host.Scene.FindComponent<pongManager>()!;
+        var serves = new List<Vector2> { manager.CurrentBall!.GetComponent<Ball>()!.direction };
+        while (serves.Count <= count)
+        {
+            var ball = manager.CurrentBall!;
+            ball.Transform.Position = new Vector3(0f, -5.6f, 0f); // missed at the bottom
+            while (manager.CurrentBall == ball) host.RunFrame();
+            host.RunFrame(); // the new ball's first frame sets it off
+            serves.Add(manager.CurrentBall!.GetComponent<Ball>()!.direction);
+        }
+        return serves;
+    }
+
+    [Fact]
+    public void TheFirstBallKeepsItsDiagonalAndEachServeTakesOneOfTheFourFromTheSeededSource()
+    {
+        var runs = new[] { 1, 2, 3 }.Select(seed => Serves(seed, 24)).ToList();
+        foreach (var serves in runs)
+        {
+            Assert.Equal(new Vector2(1f, 1f), serves[0]);
+            var again = serves.Skip(1).ToList();
+            Assert.All(again, d => Assert.Equal((1f, 1f), (MathF.Abs(d.X), MathF.Abs(d.Y))));
+            // All four diagonals come up, so no place on the table is always safe to wait at.
+            Assert.Equal(4, again.Distinct().Count());
+        }
+        Assert.Equal(runs[0], Serves(1, 24));       // the same seed serves the same way
+        Assert.NotEqual(runs[0], runs[1]);
     }
 }

@@ -80,6 +80,8 @@ public class StatsTests
             {
                 var host = ScreenTestKit.Open(ScreenNames.Stats, store);
                 Assert.Equal(new[] { "D : 0", "Y : 0", "D : 3", "Y : 1" }, Row(host, "toplama"));
+                // The column that went back to 0 is headed for what it counts: this run, not the day.
+                Assert.Equal(("Bu oyunda", "Toplam"), (host.Text("bugunBaslik"), host.Text("toplamBaslik")));
                 Assert.Equal("Kitap sayisi : 0", host.Text("kitapSayisi"));
                 host.Load(ScreenNames.Market);
                 Assert.Equal("Kullanilabilir dogru sayilarin : 0", host.Text("dogruText"));

@@ -13,10 +13,13 @@ public sealed class Ball : Behaviour
     public Vector3 widthBoundaries;
     public Vector2 direction;
     public float radius;
+    /// The diagonal the ball sets off along at its first frame: (1, 1) for the first ball of a visit,
+    /// chosen by the manager for a ball served again.
+    public Vector2 startDirection = new(1f, 1f);
 
     protected override void Start()
     {
-        direction = new Vector2(1f, 1f);
+        direction = startDirection;
         radius = Transform.LocalScale.Y / 2f;
         widthBoundaries = Screens.Current!.Camera.ScreenToWorldPoint(new Vector2(Screens.Width, Screens.Height));
     }

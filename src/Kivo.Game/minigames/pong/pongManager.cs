@@ -4,7 +4,9 @@ namespace Kivo.Game.minigames.pong;
 
 #pragma warning disable IDE1006
 /// Serves the ball and the two paddles at the first frame; serves a fresh ball from the centre a
-/// second after the ball has left the table, so a missed ball never leaves the screen dead.
+/// second after the ball has left the table, so a missed ball never leaves the screen dead. A fresh
+/// ball sets off along one of the four diagonals at random: served the same way each time, it would
+/// let a child wait where it lands and miss the first one for good.
 public sealed class pongManager : Behaviour
 {
     public Template? ball;
@@ -39,5 +41,8 @@ public sealed class pongManager : Behaviour
         _outFor = 0f;
         Destroy(_ball);
         _ball = Instantiate(ball!, System.Numerics.Vector3.Zero);
+        _ball.GetComponent<Ball>()!.startDirection = Diagonals[Rng.Range(0, Diagonals.Length)];
     }
+
+    private static readonly System.Numerics.Vector2[] Diagonals = [new(1f, 1f), new(-1f, 1f), new(1f, -1f), new(-1f, -1f)];
 }
