@@ -15,7 +15,7 @@ public static partial class FitScreens
     public static IEnumerable<FitCase> All => Menus.Concat(Drills).Concat(More);
 
     /// The cases checked at the in-between shapes too.
-    public static IEnumerable<FitCase> InBetween => Menus.Concat(Drills);
+    public static IEnumerable<FitCase> InBetween => Menus.Concat(Drills).Concat(More);
 
     private static readonly FitCase[] Menus =
     {
