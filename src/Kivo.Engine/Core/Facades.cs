@@ -61,6 +61,16 @@ public static class Prefs
     public static int GetInt(string key) => Store.GetInt(key);
     /// Stores the value; it is committed before this returns.
     public static void SetInt(string key, int value) => Store.SetInt(key, value);
+
+    /// Points the running game at another store (another child's) for the rest of the run.
+    public static void Use(IPrefsStore store)
+    {
+        Store = store;
+        if (Screens.Runtime != null) Screens.Runtime.Services.Prefs = store;
+    }
+
+    /// The store the game reads and writes now.
+    public static IPrefsStore Current => Store;
 }
 
 /// Uniform random numbers.

@@ -29,6 +29,8 @@ public sealed class GameRuntime
     /// The most physics steps one frame may run; time beyond that is dropped.
     public int MaxStepsPerFrame { get; set; } = 5;
     public string? PendingScreen => _pendingLoad;
+    /// Runs at the end of every frame, after the screen's own work (the game's clock of play time).
+    public Action? EachFrame { get; set; }
 
     /// Points the static facades at this runtime and its services.
     public void Activate()
@@ -130,5 +132,6 @@ public sealed class GameRuntime
         else scene.Ui.DiscardQueuedClicks();
         scene.RunCoroutines();
         scene.RunRemovals();
+        EachFrame?.Invoke();
     }
 }

@@ -45,5 +45,6 @@ public static class CatagoriesScreen
         }
         scene.Ui.Focus(first);
         screens.RatePrompt.Build(scene);
+        profiles.ParentGate.Place(scene, new RectF(362, Layout.H - 88, 64, 64));
     }
 }

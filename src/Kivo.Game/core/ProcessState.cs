@@ -13,6 +13,10 @@ public static class ProcessState
         view.ViewportHandler.Instance = null;
         minigames.airhockey.GameValues.IsMultiplayer = false;
         ads.AdmobReklam.isWatched = false;
+        profiles.Profiles.Release();
+        profiles.ParentSettings.Reset();
+        profiles.ParentGate.Reset();
+        ads.AdSwitch.Reset();
     }
 
     public static IEnumerable<KeyValuePair<string, object?>> State() => gameManager.Snapshot();
