@@ -29,7 +29,8 @@ public static class Program
         };
         var settings = new Option<string?>("--settings") { Description = "Settings file (default settings.json beside the executable)." };
         var verbose = new Option<bool>("--verbose") { Description = "Also write the diagnostic log to standard error." };
-        var root = new RootCommand("Kivo: a practice game for primary-school children.") { headless, script, dataDir, seed, settings, verbose };
+        var exportCsv = new Option<string?>("--export-csv") { Description = "Write every child's answers to a CSV file and end (no window)." };
+        var root = new RootCommand("Kivo: a practice game for primary-school children.") { headless, script, dataDir, seed, settings, verbose, exportCsv };
         int exit = 0;
         root.SetAction(parse =>
         {
@@ -41,6 +42,7 @@ public static class Program
                 Seed = parse.GetValue(seed),
                 Settings = parse.GetValue(settings),
                 Verbose = parse.GetValue(verbose),
+                ExportCsv = parse.GetValue(exportCsv),
             };
             exit = Run(options);
         });
@@ -60,7 +62,7 @@ public static class Program
     public static int Run(RunOptions options)
     {
         // An empty value (a shortcut's unset variable) names no file or folder: say so, as for any bad option.
-        foreach (var (name, value) in new[] { ("--script", options.Script), ("--data-dir", options.DataDir), ("--settings", options.Settings) })
+        foreach (var (name, value) in new[] { ("--script", options.Script), ("--data-dir", options.DataDir), ("--settings", options.Settings), ("--export-csv", options.ExportCsv) })
         {
             if (value != null && string.IsNullOrWhiteSpace(value))
             {
@@ -68,6 +70,7 @@ public static class Program
                 return 2;
             }
         }
+        if (options.ExportCsv != null) return ExportCsv(options);
         if (options.Headless && options.Script == null)
         {
             Console.Error.WriteLine("kivo: --headless needs --script FILE (or - for standard input)");
@@ -92,13 +95,15 @@ public static class Program
         var prefs = SqlitePrefsStore.OpenOrMemory(dataDir, log);
         // Whoever started the game should know at once that progress will not be kept, log or not.
         if (prefs is MemoryPrefsStore) Console.Error.WriteLine($"kivo: progress cannot be saved in '{dataDir}'; playing without saving");
+        // The child's record shares the store's file; without a file of its own it is kept in memory too.
+        IChildRecord record = prefs is MemoryPrefsStore ? new MemoryChildRecord() : SqliteChildRecord.OpenOrMemory(dataDir, log);
         RaylibAudioDevice? speakers = null;
         DesktopWindow? window = null;
         try
         {
             if (options.Headless)
             {
-                var host = new HeadlessHost(KivoGame.Definition, BuildServices(options, prefs, log, new RecordingAudioDevice(), ads));
+                var host = new HeadlessHost(KivoGame.Definition, BuildServices(options, prefs, record, log, new RecordingAudioDevice(), ads));
                 return RunScript(host, script!);
             }
 
@@ -112,12 +117,12 @@ public static class Program
             if (script != null)
             {
                 // Scripts read back what played, so the speakers sit behind the recording device.
-                var host = new DesktopHost(KivoGame.Definition, BuildServices(options, prefs, log, new RecordingAudioDevice(speakers), ads), window);
+                var host = new DesktopHost(KivoGame.Definition, BuildServices(options, prefs, record, log, new RecordingAudioDevice(speakers), ads), window);
                 // Straight to the file log: the driver's dump stays the same from run to run.
                 LogStartUp(fileLog);
                 return RunScript(host, script);
             }
-            var game = new DesktopHost(KivoGame.Definition, BuildServices(options, prefs, log, speakers, ads), window);
+            var game = new DesktopHost(KivoGame.Definition, BuildServices(options, prefs, record, log, speakers, ads), window);
             LogStartUp(fileLog);
             game.Play();
             return 0;
@@ -127,7 +132,32 @@ public static class Program
             script?.Dispose();
             speakers?.Dispose();
             window?.Dispose();
+            (record as IDisposable)?.Dispose();
             (prefs as IDisposable)?.Dispose();
+        }
+    }
+
+    /// Writes every child's answers to the file: exit 0, or 2 with the reason when it cannot be written
+    /// (a failed export leaves no file behind).
+    private static int ExportCsv(RunOptions options)
+    {
+        using var fileLog = new FileLog(FileLog.DefaultPath(), options.Verbose);
+        var dataDir = options.DataDir ?? FileLog.DefaultDataDir();
+        try
+        {
+            long rows = Kivo.Game.profiles.CsvExport.ExportDataFolder(dataDir, options.ExportCsv!, fileLog);
+            Console.WriteLine($"kivo: {rows} answers written to '{options.ExportCsv}'");
+            return 0;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Console.Error.WriteLine($"kivo: cannot write '{options.ExportCsv}': {ex.Message}");
+            return 2;
+        }
+        catch (Microsoft.Data.Sqlite.SqliteException ex)
+        {
+            Console.Error.WriteLine($"kivo: cannot read the answers in '{dataDir}': {ex.Message}");
+            return 2;
         }
     }
 
@@ -165,7 +195,7 @@ public static class Program
 
     /// The one place where the run's services are made: store, random source, log, audio, links, ads.
     /// The headless and the window runs get the same ones but for the audio device.
-    private static GameServices BuildServices(RunOptions options, IPrefsStore prefs, RecordingLog log, IAudioDevice audio, IAdService ads) => new()
+    private static GameServices BuildServices(RunOptions options, IPrefsStore prefs, IChildRecord record, RecordingLog log, IAudioDevice audio, IAdService ads) => new()
     {
         Prefs = prefs,
         Random = new SystemRandomSource(options.Seed),
@@ -173,6 +203,7 @@ public static class Program
         Audio = audio,
         Links = new XdgLinkOpener(log),
         Ads = ads,
+        Record = record,
     };
 
     private static int RunScript(IDriverHost host, TextReader script)
@@ -203,4 +234,5 @@ public sealed class RunOptions
     public int? Seed { get; init; }
     public string? Settings { get; init; }
     public bool Verbose { get; init; }
+    public string? ExportCsv { get; init; }
 }

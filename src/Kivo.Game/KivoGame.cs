@@ -13,5 +13,8 @@ public static class KivoGame
         NewProcess = ProcessState.Reset,
         State = ProcessState.State,
         Flags = ProcessState.Flags,
+        Started = profiles.ProfileRun.Start,
+        Commands = profiles.ProfileRun.Commands,
+        DumpExtras = profiles.ProfileRun.Dump,
     };
 }

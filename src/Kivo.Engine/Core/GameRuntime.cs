@@ -31,6 +31,8 @@ public sealed class GameRuntime
     public string? PendingScreen => _pendingLoad;
     /// Runs at the end of every frame, after the screen's own work (the game's clock of play time).
     public Action? EachFrame { get; set; }
+    /// The calendar day the game sees instead of the machine's (set by the driver's today); null for the machine's.
+    public DateOnly? TodayOverride { get; set; }
 
     /// Points the static facades at this runtime and its services.
     public void Activate()
@@ -39,6 +41,7 @@ public sealed class GameRuntime
         Engine.Clock.State = Clock;
         Engine.Input.State = Input;
         Prefs.Store = Services.Prefs;
+        Engine.Record.Store = Services.Record;
         Rng.Source = Services.Random;
         Log.Sink = Services.Log;
         Links.Opener = Services.Links;

@@ -14,4 +14,6 @@ public sealed class GameServices
     public ILinkOpener Links { get; init; } = new RecordingLinkOpener();
     public IAudioDevice Audio { get; init; } = new RecordingAudioDevice();
     public IAdService Ads { get; init; } = new NullAdService();
+    /// The child's record: practice facts, answer log, text settings.
+    public IChildRecord Record { get; set; } = new MemoryChildRecord();
 }

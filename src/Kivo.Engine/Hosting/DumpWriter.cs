@@ -101,15 +101,15 @@ public static class DumpWriter
             w.WriteString("overlay", ads.Overlay);
             w.WriteEndObject();
 
+            w.WriteStartArray("log");
+            if (runtime.Services.Log is RecordingLog log) foreach (var l in log.Take()) w.WriteStringValue(l);
+            w.WriteEndArray();
+
             foreach (var kv in game.DumpExtras())
             {
                 w.WritePropertyName(kv.Key);
                 JsonSerializer.Serialize(w, kv.Value, kv.Value?.GetType() ?? typeof(object));
             }
-
-            w.WriteStartArray("log");
-            if (runtime.Services.Log is RecordingLog log) foreach (var l in log.Take()) w.WriteStringValue(l);
-            w.WriteEndArray();
 
             w.WriteEndObject();
         }

@@ -91,6 +91,11 @@ public sealed class ScriptDriver
                 _out.Flush();
                 break;
             case "shot": Need(args, 1, cmd); _host.Shot(args[0]); break;
+            case "today":
+                Need(args, 1, cmd);
+                _host.Runtime.TodayOverride = DateOnly.TryParseExact(args[0], "yyyy-MM-dd", CultureInfo.InvariantCulture, DateTimeStyles.None, out var day)
+                    ? day : throw new DriverException($"not a date (YYYY-MM-DD): '{args[0]}'");
+                break;
             case "quit": Need(args, 0, cmd); return false;
             default:
                 if (!_host.Game.Commands.TryGetValue(cmd, out var command)) throw new DriverException($"unknown command '{cmd}'");

@@ -16,6 +16,7 @@ public static class ProcessState
         profiles.Profiles.Release();
         profiles.ParentSettings.Reset();
         profiles.ParentGate.Reset();
+        profiles.PlayTime.Reset();
         ads.AdSwitch.Reset();
     }
 

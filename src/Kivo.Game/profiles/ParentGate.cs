@@ -30,7 +30,10 @@ public sealed class ParentGate : Behaviour
     private int _a, _b;
 
     /// The card is open, or its back key has not been let go since it closed it: the menu's back key waits.
-    public static bool HoldsBack => _open || _swallowBack;
+    public static bool HoldsBack => _open || _swallowBack || ParentCorner.CardOpen;
+
+    /// A card elsewhere closed on the back key: the menu's back key waits until it is let go.
+    internal static void SwallowBack() => _swallowBack = true;
     private static bool _open;
 
     internal static void Reset()

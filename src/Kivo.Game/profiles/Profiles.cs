@@ -11,10 +11,12 @@ public static class Profiles
 {
     private static ProfileBook? _book;
     private static IPrefsStore? _rootStore;
+    private static IChildRecord? _rootRecord;
     private static readonly Dictionary<int, IPrefsStore> Opened = new();
+    private static readonly Dictionary<int, IChildRecord> OpenedRecords = new();
 
     /// The children of this run's data folder (attached on first use).
-    public static ProfileBook Book => _book ?? Attach(Prefs.Current, new ForwardLog());
+    public static ProfileBook Book => _book ?? Attach(Prefs.Current, Record.Current, new ForwardLog());
 
     /// The child playing now.
     public static ChildProfile Current { get; private set; } = null!;
@@ -26,10 +28,11 @@ public static class Profiles
     public static bool NeedsChoice => Book.Children.Count >= 2 && !ChosenThisRun;
 
     /// Starts the run's profiles on the store the host opened: its folder is the data folder.
-    public static ProfileBook Attach(IPrefsStore hostStore, ILogSink log)
+    public static ProfileBook Attach(IPrefsStore hostStore, IChildRecord hostRecord, ILogSink log)
     {
         Release();
         _rootStore = hostStore;
+        _rootRecord = hostRecord;
         var root = hostStore is SqlitePrefsStore sql ? Path.GetDirectoryName(Path.GetFullPath(sql.Path)) : null;
         _book = ProfileBook.Open(root, log);
         var first = _book.Find(1) ?? _book.Children[0];
@@ -56,6 +59,17 @@ public static class Profiles
     {
         Current = child;
         Prefs.Use(StoreOf(child));
+        Record.Use(RecordOf(child));
+    }
+
+    /// The child's record (answers, facts, settings), opened once per run.
+    public static IChildRecord RecordOf(ChildProfile child)
+    {
+        if (child.Id == 1 && _rootRecord != null) return _rootRecord;
+        if (OpenedRecords.TryGetValue(child.Id, out var open)) return open;
+        IChildRecord record = Book.Root == null || StoreOf(child) is MemoryPrefsStore ? new MemoryChildRecord() : SqliteChildRecord.OpenOrMemory(Book.FolderOf(child), LogSink);
+        OpenedRecords[child.Id] = record;
+        return record;
     }
 
     /// The child's store, opened once per run.
@@ -80,6 +94,7 @@ public static class Profiles
         if (book.Children.Count <= 1) throw new ProfileException("Son çocuk silinemez.");
         if (child == Current) Use(book.Children.First(c => c != child));
         if (Opened.Remove(child.Id, out var store)) (store as IDisposable)?.Dispose();
+        if (OpenedRecords.Remove(child.Id, out var record)) (record as IDisposable)?.Dispose();
         Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
         book.Remove(child);
     }
@@ -110,8 +125,11 @@ public static class Profiles
     /// Closes the stores this run opened; a new process starts with none.
     public static void Release()
     {
+        foreach (var record in OpenedRecords.Values) (record as IDisposable)?.Dispose();
+        OpenedRecords.Clear();
         foreach (var store in Opened.Values) (store as IDisposable)?.Dispose();
         Opened.Clear();
+        _rootRecord = null;
         _book = null;
         _rootStore = null;
         Current = null!;
