@@ -18,6 +18,7 @@ public static class PlayTime
     private static int _saved;
     private static double _unsaved;
     private static int _limitSeconds;
+    private static string? _screen;
 
     /// Screens a child is not playing on: the title, the chooser, the parent's screens and the card.
     private static bool Counts(string screen) => screen is not (ScreenNames.Title or ScreenNames.Profiller or ScreenNames.Ebeveyn
@@ -40,6 +41,8 @@ public static class PlayTime
         var day = Calendar.Today;
         if (child != _child || day != _day || !ReferenceEquals(_record, Record.Current)) Begin(child, day);
         var screen = Screens.ActiveName;
+        // Each change of screen writes what was gathered, so quitting loses at most the last screen's seconds.
+        if (!string.Equals(screen, _screen, StringComparison.Ordinal)) { Flush(); _screen = screen; }
         if (Counts(screen))
         {
             _unsaved += Clock.UnscaledDeltaTime;
@@ -79,5 +82,6 @@ public static class PlayTime
         _saved = 0;
         _unsaved = 0;
         _limitSeconds = 0;
+        _screen = null;
     }
 }
