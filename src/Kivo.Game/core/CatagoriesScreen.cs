@@ -76,6 +76,7 @@ public static class CatagoriesScreen
         });
         scene.Ui.Focus(first);
         screens.RatePrompt.Build(scene);
-        profiles.ParentGate.Place(scene, new RectF(362, Layout.H - 88, 64, 64));
+        // Small and beside the sound button: for a grown-up, out of a child's way.
+        profiles.ParentGate.Place(scene, c => new RectF(c.Width - 96 - 16 - 64, c.Height - 88, 64, 64));
     }
 }

@@ -44,31 +44,46 @@ public sealed class ParentGate : Behaviour
         _open = false;
     }
 
-    /// Places the small parent button and its hidden card on a screen.
-    public static ParentGate Place(Scene scene, RectF button)
+    /// Places the small parent button (where `button` puts it on the canvas) and its hidden card on a screen.
+    public static ParentGate Place(Scene scene, Func<CanvasSize, RectF> button)
     {
-        float w = Screens.Width, h = Screens.Height;
         var gate = scene.Create("parentGate").AddComponent<ParentGate>();
-        var open = Layout.Button(scene, "parentButton", button, "", gate.OpenCard, Palette.Ink.WithAlpha(200));
+        var open = Layout.Button(scene, "parentButton", default, "", gate.OpenCard, Palette.Ink.WithAlpha(200));
         open.Picture = Lock;
         open.Roundness = 1f;
 
-        var cover = Layout.Panel(scene, "gateCard", new RectF(0, 0, w, h), Palette.Ink.WithAlpha(160));
+        var cover = Layout.Panel(scene, "gateCard", default, Palette.Ink.WithAlpha(160));
         cover.Roundness = 0f;
         var t = cover.Transform;
-        float cw = MathF.Min(460f, w - 40f), ch = 440f, cx = (w - cw) / 2f, cy = (h - ch) / 2f;
-        var panel = Layout.Panel(scene, "gateKart", new RectF(cx, cy, cw, ch), Palette.Cream, t);
+        var panel = Layout.Panel(scene, "gateKart", default, Palette.Cream, t);
         panel.Roundness = 0.12f;
-        var title = Layout.Label(scene, "gateTitle", new RectF(cx + 20, cy + ch - 80, cw - 40, 60), "Ebeveyn köşesi", 36f, Palette.Purple, t, bold: true);
-        var hint = Layout.Label(scene, "gateHint", new RectF(cx + 20, cy + ch - 130, cw - 40, 50), "Devam etmek için işlemi çözün.", 26f, Palette.Ink, t);
-        gate.gateQuestion = Layout.Label(scene, "gateQuestion", new RectF(cx + 20, cy + ch - 210, cw - 40, 70), "", 48f, Palette.Ink, t, bold: true);
-        gate.gateField = Layout.Field(scene, "gateField", new RectF(cx + 60, cy + 150, cw - 120, 80), t);
+        var title = Layout.Label(scene, "gateTitle", default, "Ebeveyn köşesi", 36f, Palette.Purple, t, bold: true);
+        var hint = Layout.Label(scene, "gateHint", default, "Devam etmek için işlemi çözün.", 26f, Palette.Ink, t);
+        gate.gateQuestion = Layout.Label(scene, "gateQuestion", default, "", 48f, Palette.Ink, t, bold: true);
+        gate.gateField = Layout.Field(scene, "gateField", default, t);
         gate.gateField.MaxLength = 5;
         gate.gateField.Submitted += gate.Check;
-        gate.gateMessage = Layout.Label(scene, "gateMessage", new RectF(cx + 20, cy + 96, cw - 40, 50), "", 26f, Palette.Wrong, t, bold: true);
-        gate.gateOk = Layout.Button(scene, "gateOk", new RectF(cx + cw / 2f + 8f, cy + 20, cw / 2f - 28f, 68), "Tamam", () => gate.Check(gate.gateField.Text), Palette.Green, t, 32f);
-        var close = Layout.Button(scene, "gateClose", new RectF(cx + 20, cy + 20, cw / 2f - 28f, 68), "Vazgeç", gate.CloseCard, Palette.Blue, t, 32f);
+        gate.gateMessage = Layout.Label(scene, "gateMessage", default, "", 26f, Palette.Wrong, t, bold: true);
+        gate.gateOk = Layout.Button(scene, "gateOk", default, "Tamam", () => gate.Check(gate.gateField.Text), Palette.Green, t, 32f);
+        var close = Layout.Button(scene, "gateClose", default, "Vazgeç", gate.CloseCard, Palette.Blue, t, 32f);
         gate.card = cover.GameObject;
+
+        scene.OnLayout(c =>
+        {
+            open.Rect = button(c);
+            cover.Rect = Rects.Of(c);
+            var k = Rects.Of(c).At(Rects.Anchor.Center, MathF.Min(460f, c.Width - 40f), MathF.Min(440f, c.Height - 40f));
+            panel.Rect = k;
+            var inner = k.Inset(20);
+            title.Rect = inner.TakeTop(56, 4, out var rest);
+            hint.Rect = rest.TakeTop(44, 8, out rest);
+            gate.gateQuestion.Rect = rest.TakeTop(66, 10, out rest);
+            var buttons = rest.TakeBottom(68, 10, out rest).Row(2, 16);
+            close.Rect = buttons[0];
+            gate.gateOk.Rect = buttons[1];
+            gate.gateMessage.Rect = rest.TakeBottom(44, 8, out rest);
+            gate.gateField.Rect = rest.At(Rects.Anchor.Center, MathF.Min(300f, rest.W), MathF.Min(80f, rest.H));
+        });
 
         int order = Above;
         foreach (var wd in new Widget[] { cover, panel, title, hint, gate.gateQuestion, gate.gateField, gate.gateMessage, gate.gateOk, close }) wd.SortOrder = order++;

@@ -16,37 +16,43 @@ public static class ProfilesScreen
     {
         Layout.Background(scene);
         scene.Create("chooser").AddComponent<ChooserKeys>();
-        float w = Screens.Width, h = Screens.Height;
-        Layout.Label(scene, "chooserTitle", new RectF(110, h - 110, w - 220, 90), "Kim oynuyor?", 52f, Palette.Purple, bold: true);
+        var title = Layout.Label(scene, "chooserTitle", default, "Kim oynuyor?", 52f, Palette.Purple, bold: true);
         var back = Layout.HomeButton(scene, "backToTitle", ChooserKeys.BackToTitle);
-        back.Rect = new RectF(16, h - 96, 80, 80);
 
         var children = Profiles.Book.Children;
-        bool wide = w > h;
-        int cols = wide ? 4 : 2;
-        int rows = (children.Count + cols - 1) / cols;
-        const float gap = 16f, nameH = 40f;
-        float areaTop = h - 130f, areaBottom = 30f;
-        float tileW = MathF.Min(230f, (w - 40f - (cols - 1) * gap) / cols);
-        float tileH = MathF.Min(tileW * 0.8f, (areaTop - areaBottom - rows * (nameH + gap)) / Math.Max(1, rows));
-        float gridH = rows * (tileH + nameH) + (rows - 1) * gap;
-        float top = areaBottom + (areaTop - areaBottom + gridH) / 2f;
-        Button? first = null;
+        var tiles = new Button[children.Count];
         for (int i = 0; i < children.Count; i++)
         {
             var child = children[i];
-            int row = i / cols, col = i % cols;
-            int inRow = Math.Min(cols, children.Count - row * cols);
-            float rowLeft = (w - (inRow * tileW + (inRow - 1) * gap)) / 2f;
-            float x = rowLeft + col * (tileW + gap);
-            float y = top - row * (tileH + nameH + gap) - tileH;
-            var tile = Layout.Button(scene, "profil" + (i + 1), new RectF(x, y, tileW, tileH), "", () => Choose(child), TileColors[i % TileColors.Length]);
+            var tile = Layout.Button(scene, "profil" + (i + 1), default, child.Shown, () => Choose(child), TileColors[i % TileColors.Length], size: 32f);
             tile.Picture = Animals.At(child.Animal);
+            tile.PictureAbove = true;
             tile.Roundness = 0.3f;
-            Layout.Label(scene, "profilAd" + (i + 1), new RectF(x - gap / 2f, y - nameH - 2f, tileW + gap, nameH), child.Shown, 30f, Palette.Ink, bold: true);
-            first ??= tile;
+            tiles[i] = tile;
         }
-        scene.Ui.Focus(first);
+
+        scene.OnLayout(c =>
+        {
+            var area = Rects.Of(c).Inset(24);
+            var top = area.TakeTop(80, 24, out var rest);
+            back.Rect = top.At(Rects.Anchor.Left, 80, 80);
+            title.Rect = top.Inset(96, 0, 96, 0);
+            int cols = c.Landscape ? Math.Min(4, Math.Max(1, tiles.Length)) : 2;
+            int rows = Math.Max(1, (tiles.Length + cols - 1) / cols);
+            const float gap = 20f;
+            float tileW = MathF.Min(260f, (rest.W - (cols - 1) * gap) / cols);
+            float tileH = MathF.Min(220f, (rest.H - (rows - 1) * gap) / rows);
+            float gridH = rows * tileH + (rows - 1) * gap;
+            float gridTop = rest.Y + (rest.H + gridH) / 2f;
+            for (int i = 0; i < tiles.Length; i++)
+            {
+                int row = i / cols, col = i % cols;
+                int inRow = Math.Min(cols, tiles.Length - row * cols);
+                float left = rest.X + (rest.W - (inRow * tileW + (inRow - 1) * gap)) / 2f;
+                tiles[i].Rect = new RectF(left + col * (tileW + gap), gridTop - (row + 1) * tileH - row * gap, tileW, tileH);
+            }
+        });
+        if (tiles.Length > 0) scene.Ui.Focus(tiles[0]);
     }
 
     private static void Choose(ChildProfile child)

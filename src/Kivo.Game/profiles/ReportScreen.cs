@@ -22,88 +22,106 @@ public static class ReportScreen
     {
         Layout.Background(scene, hills: false);
         scene.Create("report").AddComponent<ReportKeys>();
-        float w = Screens.Width, h = Screens.Height;
-        bool wide = w > h;
         var child = Child != null && Profiles.Book.Children.Contains(Child) ? Child : Profiles.Current;
         var record = Profiles.RecordOf(child);
         var today = Kivo.Engine.Calendar.Today;
         var figures = ReportFigures.Of(record.ReadAnswers(), today);
 
         var back = Layout.HomeButton(scene, "backToCorner", ReportKeys.Back);
-        back.Rect = new RectF(16, h - 96, 80, 80);
-        Layout.Label(scene, "reportTitle", new RectF(110, h - 96, w - 220, 80), "Rapor: " + child.Shown, 40f, Palette.Purple, bold: true);
-        Layout.Image(scene, "reportAnimal", new RectF(w - 96, h - 96, 80, 80), Animals.At(child.Animal));
+        var title = Layout.Label(scene, "reportTitle", default, "Rapor: " + child.Shown, 40f, Palette.Purple, bold: true);
+        var animal = Layout.Image(scene, "reportAnimal", default, Animals.At(child.Animal));
 
-        float colW = wide ? (w - 72f) / 2f : w - 48f;
-        float leftX = 24f, rightX = wide ? 48f + colW : 24f;
-
-        // The table: one row per activity.
-        float y = h - 130f;
-        var card = Layout.Panel(scene, "reportTable", new RectF(leftX, 0, colW, 0), Palette.Card);
-        card.Roundness = 0.08f;
-        float tableTop = y;
-        float actW = colW * 0.3f, spanW = (colW - actW - 16f) / 2f;
-        const float rowH = 40f;
-        y -= rowH;
-        Cell(scene, "reportHead0", leftX + 8, y, actW, "Etkinlik", true, TextAlign.Left);
-        Cell(scene, "reportHead1", leftX + 8 + actW, y, spanW, "Bu hafta", true);
-        Cell(scene, "reportHead2", leftX + 8 + actW + spanW, y, spanW, "Tüm zamanlar", true);
-        var activities = figures.AllTime.Select(f => f.Activity).ToList();
-        if (activities.Count == 0)
-        {
-            y -= rowH;
-            Cell(scene, "reportEmpty", leftX + 8, y, colW - 16, "Henüz cevap yok.", false);
-        }
-        for (int i = 0; i < activities.Count; i++)
+        // The table: a head row, then one row per activity (this week, all time).
+        var table = Layout.Panel(scene, "reportTable", default, Palette.Card);
+        table.Roundness = 0.08f;
+        var rows = new List<Label[]> { new[] { Cell(scene, "reportHead0", "Etkinlik", true, TextAlign.Left), Cell(scene, "reportHead1", "Bu hafta", true), Cell(scene, "reportHead2", "Tüm zamanlar", true) } };
+        if (figures.AllTime.Count == 0) rows.Add(new[] { Cell(scene, "reportEmpty", "Henüz cevap yok.", false, TextAlign.Left) });
+        for (int i = 0; i < figures.AllTime.Count; i++)
         {
             var all = figures.AllTime[i];
             var week = figures.Week.FirstOrDefault(f => f.Activity == all.Activity);
-            y -= rowH;
-            Cell(scene, "reportAct" + i, leftX + 8, y, actW, all.Activity, true, TextAlign.Left);
-            Cell(scene, "reportWeek" + i, leftX + 8 + actW, y, spanW, Line(week), false);
-            Cell(scene, "reportAll" + i, leftX + 8 + actW + spanW, y, spanW, Line(all), false);
+            rows.Add(new[] { Cell(scene, "reportAct" + i, all.Activity, true, TextAlign.Left), Cell(scene, "reportWeek" + i, Line(week), false), Cell(scene, "reportAll" + i, Line(all), false) });
         }
-        y -= 12f;
-        card.Rect = new RectF(leftX, y, colW, tableTop - y);
-        Cell(scene, "reportLegend", leftX, y - 34f, colW, "cevap · doğru % · ortanca süre", false, size: 20f);
-        y -= 50f;
+        var legend = Cell(scene, "reportLegend", "cevap · doğru % · ortanca süre", false, size: 20f);
 
         // Minutes played on each of the last 14 days.
-        float barsTop = wide ? h - 130f : y;
-        float barsH = wide ? 200f : 170f;
-        var barCard = Layout.Panel(scene, "reportBars", new RectF(rightX, barsTop - barsH - 50f, colW, barsH + 50f), Palette.Card);
+        var barCard = Layout.Panel(scene, "reportBars", default, Palette.Card);
         barCard.Roundness = 0.08f;
-        Cell(scene, "reportBarsTitle", rightX + 8, barsTop - 40f, colW - 16, "Son 14 gün (dakika)", true);
+        var barsTitle = Cell(scene, "reportBarsTitle", "Son 14 gün (dakika)", true);
         var minutes = new int[14];
         for (int d = 0; d < 14; d++) minutes[d] = (ChildSettings.SecondsPlayed(record, today.AddDays(d - 13)) + 30) / 60;
-        int most = Math.Max(1, minutes.Max());
-        float slot = (colW - 24f) / 14f, barBase = barsTop - barsH - 20f, barMax = barsH - 80f;
+        var bars = new Image[14];
+        var counts = new Label?[14];
+        var days = new Label?[14];
         for (int d = 0; d < 14; d++)
         {
-            float bh = minutes[d] == 0 ? 2f : MathF.Max(4f, barMax * minutes[d] / most);
-            var bar = Layout.Image(scene, "reportBar" + d, new RectF(rightX + 12 + d * slot + slot * 0.15f, barBase + 22f, slot * 0.7f, bh), null);
-            bar.Color = d == 13 ? Palette.Orange : Palette.Teal;
-            if (minutes[d] > 0)
-                Layout.Label(scene, "reportMin" + d, new RectF(rightX + 12 + d * slot - 4f, barBase + 24f + bh, slot + 8f, 22f), minutes[d].ToString(CultureInfo.InvariantCulture), 16f, Palette.Ink);
-            if (d % 2 == 1 || d == 13)
-                Layout.Label(scene, "reportDay" + d, new RectF(rightX + 12 + d * slot - 10f, barBase, slot + 20f, 20f), today.AddDays(d - 13).Day.ToString(CultureInfo.InvariantCulture), 16f, Palette.Ink);
+            bars[d] = Layout.Image(scene, "reportBar" + d, default, null);
+            bars[d].Color = d == 13 ? Palette.Orange : Palette.Teal;
+            if (minutes[d] > 0) counts[d] = Layout.Label(scene, "reportMin" + d, default, minutes[d].ToString(CultureInfo.InvariantCulture), 16f, Palette.Ink);
+            if (d % 2 == 1) days[d] = Layout.Label(scene, "reportDay" + d, default, today.AddDays(d - 13).Day.ToString(CultureInfo.InvariantCulture), 16f, Palette.Ink);
         }
-        y = barsTop - barsH - 66f;
 
         // The questions missed most.
         var missed = figures.MostMissed.Take(6).Select(m => $"{m.Question} ({m.Misses})").ToList();
-        var missedText = missed.Count == 0 ? "Yanlış yapılan soru yok." : string.Join("   ", missed);
-        Cell(scene, "reportMissedTitle", rightX, y - 34f, colW, "En çok yanlış yapılanlar", true, TextAlign.Left);
-        var missedLabel = Layout.Label(scene, "reportMissed", new RectF(rightX, y - 134f, colW, 96f), missedText, 22f, Palette.Ink);
+        var missedTitle = Cell(scene, "reportMissedTitle", "En çok yanlış yapılanlar", true, TextAlign.Left);
+        var missedLabel = Layout.Label(scene, "reportMissed", default, missed.Count == 0 ? "Yanlış yapılan soru yok." : string.Join("   ", missed), 22f, Palette.Ink);
         missedLabel.Align = TextAlign.Left;
-        y -= 150f;
 
         // The mastery grid shows the record of the child playing, so it is offered for that child only.
         bool mastery = scene.Runtime.Registry.Contains(MasteryScreen);
-        var grid = Layout.Button(scene, "openMastery", new RectF(rightX + colW / 2f - 150f, Math.Max(20f, y - 72f), 300, 68), "Ustalık tablosu", () => Screens.Load(MasteryScreen), Palette.Purple, size: 30f);
+        var grid = Layout.Button(scene, "openMastery", default, "Ustalık tablosu", () => Screens.Load(MasteryScreen), Palette.Purple, size: 30f);
         grid.GameObject.SetActive(mastery && child == Profiles.Current);
-        if (mastery && child != Profiles.Current)
-            Layout.Label(scene, "masteryHint", new RectF(rightX, Math.Max(20f, y - 72f), colW, 68), "Ustalık tablosu için köşede \"Bu çocukla oyna\" seçin.", 22f, Palette.Ink);
+        var hint = Layout.Label(scene, "masteryHint", default, mastery && child != Profiles.Current ? "Ustalık tablosu için köşede \"Bu çocukla oyna\" seçin." : "", 22f, Palette.Ink);
+
+        scene.OnLayout(c =>
+        {
+            var area = Rects.Of(c).Inset(24, 16, 24, 16);
+            var top = area.TakeTop(80, 16, out var body);
+            back.Rect = top.At(Rects.Anchor.Left, 80, 80);
+            animal.Rect = top.At(Rects.Anchor.Right, 80, 80);
+            title.Rect = top.Inset(96, 0, 96, 0);
+            RectF left, right;
+            if (c.Landscape) (left, right) = body.SplitColumns(0.5f, 32f);
+            else { left = body.TakeTop(rows.Count * 38f + 60f, 12f, out right); }
+
+            const float rowH = 38f;
+            var tableBox = left.TakeTop(rows.Count * rowH + 24f, 6f, out var afterTable);
+            table.Rect = tableBox;
+            var cells = tableBox.Inset(10, 12, 10, 12);
+            float actW = cells.W * 0.3f, spanW = (cells.W - actW) / 2f;
+            for (int r = 0; r < rows.Count; r++)
+            {
+                float y = cells.Top() - (r + 1) * rowH;
+                var row = rows[r];
+                if (row.Length == 1) { row[0].Rect = new RectF(cells.X, y, cells.W, rowH); continue; }
+                row[0].Rect = new RectF(cells.X, y, actW, rowH);
+                row[1].Rect = new RectF(cells.X + actW, y, spanW, rowH);
+                row[2].Rect = new RectF(cells.X + actW + spanW, y, spanW, rowH);
+            }
+            legend.Rect = afterTable.TakeTop(30f, 8f, out _);
+
+            var barBox = right.TakeTop(MathF.Min(c.Landscape ? 260f : 210f, right.H * 0.5f), 16f, out var below);
+            barCard.Rect = barBox;
+            var inside = barBox.Inset(12, 8, 12, 8);
+            barsTitle.Rect = inside.TakeTop(34f, 4f, out var plot);
+            var dayRow = plot.TakeBottom(20f, 2f, out plot);
+            int most = Math.Max(1, minutes.Max());
+            float slot = plot.W / 14f, barMax = MathF.Max(8f, plot.H - 24f);
+            for (int d = 0; d < 14; d++)
+            {
+                float bh = minutes[d] == 0 ? 2f : MathF.Max(4f, barMax * minutes[d] / most);
+                float x = plot.X + d * slot;
+                bars[d].Rect = new RectF(x + slot * 0.15f, plot.Y, slot * 0.7f, bh);
+                if (counts[d] is { } n) n.Rect = new RectF(x - 6f, plot.Y + bh + 2f, slot + 12f, 20f);
+                if (days[d] is { } l) l.Rect = new RectF(x - 8f, dayRow.Y, slot + 16f, 20f);
+            }
+
+            missedTitle.Rect = below.TakeTop(34f, 4f, out var rest);
+            missedLabel.Rect = rest.TakeTop(MathF.Min(96f, rest.H), 12f, out rest);
+            var gridRow = rest.TakeTop(MathF.Min(68f, rest.H), 0f, out _);
+            grid.Rect = gridRow.At(Rects.Anchor.Center, MathF.Min(300f, gridRow.W), gridRow.H);
+            hint.Rect = gridRow;
+        });
     }
 
     private static string Line(ActivityFigures f)
@@ -113,11 +131,12 @@ public static class ReportScreen
         return $"{f.Answers.ToString(CultureInfo.InvariantCulture)} · %{f.RightPercent.ToString(CultureInfo.InvariantCulture)} · {median}";
     }
 
-    private static void Cell(Scene scene, string name, float x, float y, float width, string text, bool bold, TextAlign align = TextAlign.Center, float size = 22f)
+    private static Label Cell(Scene scene, string name, string text, bool bold, TextAlign align = TextAlign.Center, float size = 22f)
     {
-        var l = Layout.Label(scene, name, new RectF(x, y, width, 38f), text, size, Palette.Ink, bold: bold);
+        var l = Layout.Label(scene, name, default, text, size, Palette.Ink, bold: bold);
         l.Align = align;
         l.Wrap = false;
+        return l;
     }
 
     /// The back key and the home button lead back to the corner.

@@ -62,7 +62,7 @@ public sealed class ProfilesTests : IDisposable
         host.Click("selectIntro2");
         host.RunFrame();
         Assert.Equal(ScreenNames.Profiller, host.Scene.Name);
-        Assert.Equal("Ayşe", host.Widget<Engine.UI.Label>("profilAd2").Text);
+        Assert.Equal("Ayşe", host.Widget<Engine.UI.Button>("profil2").Text);
         host.Click("profil2");
         host.RunFrame();
         Assert.Equal(ScreenNames.Intro2, host.Scene.Name);
