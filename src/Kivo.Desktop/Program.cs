@@ -6,6 +6,7 @@ using Kivo.Engine.Services;
 using Kivo.Engine.Ads;
 using Kivo.Game;
 using Kivo.Game.ads;
+using Kivo.Game.profiles;
 
 namespace Kivo.Desktop;
 
@@ -132,6 +133,8 @@ public static class Program
             script?.Dispose();
             speakers?.Dispose();
             window?.Dispose();
+            // The stores the children's profiles opened close before the data folder's own.
+            ProfileRun.End();
             (record as IDisposable)?.Dispose();
             (prefs as IDisposable)?.Dispose();
         }

@@ -26,9 +26,11 @@ public static class ParentCornerScreen
         corner.cornerAnimal = Layout.Image(scene, "cornerAnimal", default, null);
         corner.cornerChild = Layout.Label(scene, "cornerChild", default, "", 32f, Palette.Ink, bold: true);
         corner.cornerChild.Align = TextAlign.Left;
-        var prev = Layout.Button(scene, "cornerPrev", default, "‹", () => corner.Step(-1), Palette.Blue, size: 44f);
-        var next = Layout.Button(scene, "cornerNext", default, "›", () => corner.Step(1), Palette.Blue, size: 44f);
+        var prev = Layout.Button(scene, "cornerPrev", default, "", () => corner.Step(-1), Palette.Blue, size: 44f);
+        var next = Layout.Button(scene, "cornerNext", default, "", () => corner.Step(1), Palette.Blue, size: 44f);
         prev.Roundness = next.Roundness = 1f;
+        prev.Picture = ParentGate.ArrowLeft;
+        next.Picture = ParentGate.ArrowRight;
 
         corner.addChild = Layout.Button(scene, "addChild", default, "Ekle", corner.AskAdd, Palette.Green, size: 28f);
         corner.renameChild = Layout.Button(scene, "renameChild", default, "Adı / resmi", corner.AskRename, Palette.Teal, size: 28f);
@@ -112,9 +114,11 @@ public static class ParentCornerScreen
         corner.nameField.Placeholder = "Ad";
         corner.nameField.Submitted += _ => corner.ConfirmName();
         corner.nameAnimal = Layout.Image(scene, "nameAnimal", default, null, t);
-        var prev = Layout.Button(scene, "animalPrev", default, "‹", () => corner.StepAnimal(-1), Palette.Blue, t, 44f);
-        var next = Layout.Button(scene, "animalNext", default, "›", () => corner.StepAnimal(1), Palette.Blue, t, 44f);
+        var prev = Layout.Button(scene, "animalPrev", default, "", () => corner.StepAnimal(-1), Palette.Blue, t, 44f);
+        var next = Layout.Button(scene, "animalNext", default, "", () => corner.StepAnimal(1), Palette.Blue, t, 44f);
         prev.Roundness = next.Roundness = 1f;
+        prev.Picture = ParentGate.ArrowLeft;
+        next.Picture = ParentGate.ArrowRight;
         corner.nameMessage = Layout.Label(scene, "nameMessage", default, "", 24f, Palette.Wrong, t, bold: true);
         var ok = Layout.Button(scene, "nameOk", default, "Kaydet", corner.ConfirmName, Palette.Green, t, 30f);
         var cancel = Layout.Button(scene, "nameCancel", default, "Vazgeç", corner.CloseCards, Palette.Blue, t, 30f);

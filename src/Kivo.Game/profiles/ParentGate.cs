@@ -171,6 +171,12 @@ public sealed class ParentGate : Behaviour
 
     protected override void OnDestroy() => _open = false;
 
+    /// White arrows for the corner's "previous" and "next" buttons.
+    public static readonly Picture ArrowLeft = new Picture("arrowLeft")
+        .Polygon(Color.White, new Vector2(-0.2f, 0f), new Vector2(0.14f, -0.26f), new Vector2(0.14f, 0.26f));
+    public static readonly Picture ArrowRight = new Picture("arrowRight")
+        .Polygon(Color.White, new Vector2(0.2f, 0f), new Vector2(-0.14f, 0.26f), new Vector2(-0.14f, -0.26f));
+
     /// A padlock: the way to the grown-ups' settings.
     public static readonly Picture Lock = new Picture("parentLock")
         .Ring(0f, 0.06f, 0.13f, 0.2f, 0f, 180f, Color.White)

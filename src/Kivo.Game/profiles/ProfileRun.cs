@@ -14,6 +14,13 @@ public static class ProfileRun
         runtime.EachFrame = EachFrame;
     }
 
+    /// The end of a run: the seconds played are written and the children's stores closed.
+    public static void End()
+    {
+        PlayTime.Flush();
+        Profiles.Release();
+    }
+
     private static void EachFrame()
     {
         ads.AdSwitch.Pump();

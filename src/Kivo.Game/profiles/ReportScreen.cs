@@ -62,9 +62,9 @@ public static class ReportScreen
         }
 
         // The questions missed most.
-        var missed = figures.MostMissed.Take(6).Select(m => $"{m.Question} ({m.Misses})").ToList();
+        var missed = figures.MostMissed.Take(5).Select(m => $"{m.Question} ({m.Misses})").ToList();
         var missedTitle = Cell(scene, "reportMissedTitle", "En çok yanlış yapılanlar", true, TextAlign.Left);
-        var missedLabel = Layout.Label(scene, "reportMissed", default, missed.Count == 0 ? "Yanlış yapılan soru yok." : string.Join("   ", missed), 22f, Palette.Ink);
+        var missedLabel = Layout.Label(scene, "reportMissed", default, missed.Count == 0 ? "Yanlış yapılan soru yok." : string.Join("\n", missed), 22f, Palette.Ink);
         missedLabel.Align = TextAlign.Left;
 
         // The mastery grid shows the record of the child playing, so it is offered for that child only.
@@ -117,7 +117,7 @@ public static class ReportScreen
             }
 
             missedTitle.Rect = below.TakeTop(34f, 4f, out var rest);
-            missedLabel.Rect = rest.TakeTop(MathF.Min(96f, rest.H), 12f, out rest);
+            missedLabel.Rect = rest.TakeTop(MathF.Min(150f, rest.H), 12f, out rest);
             var gridRow = rest.TakeTop(MathF.Min(68f, rest.H), 0f, out _);
             grid.Rect = gridRow.At(Rects.Anchor.Center, MathF.Min(300f, gridRow.W), gridRow.H);
             hint.Rect = gridRow;
