@@ -95,7 +95,6 @@ public static class Profiles
         if (child == Current) Use(book.Children.First(c => c != child));
         if (Opened.Remove(child.Id, out var store)) (store as IDisposable)?.Dispose();
         if (OpenedRecords.Remove(child.Id, out var record)) (record as IDisposable)?.Dispose();
-        Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
         book.Remove(child);
     }
 
