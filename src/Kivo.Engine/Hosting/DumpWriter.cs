@@ -82,20 +82,7 @@ public static class DumpWriter
             }
             w.WriteEndArray();
 
-            w.WriteStartObject("state");
-            foreach (var kv in game.State())
-            {
-                switch (kv.Value)
-                {
-                    case int i: w.WriteNumber(kv.Key, i); break;
-                    case bool b: w.WriteBoolean(kv.Key, b); break;
-                    case float f: w.WriteNumber(kv.Key, f); break;
-                    case double d: w.WriteNumber(kv.Key, d); break;
-                    case null: w.WriteNull(kv.Key); break;
-                    default: w.WriteString(kv.Key, Convert.ToString(kv.Value, CultureInfo.InvariantCulture)); break;
-                }
-            }
-            w.WriteEndObject();
+            WriteValues(w, "state", game.State());
 
             w.WriteStartObject("prefs");
             foreach (var kv in runtime.Services.Prefs.All()) w.WriteNumber(kv.Key, kv.Value);
@@ -123,6 +110,8 @@ public static class DumpWriter
             if (runtime.Services.Log is RecordingLog log) foreach (var l in log.Take()) w.WriteStringValue(l);
             w.WriteEndArray();
 
+            foreach (var section in game.DumpSections) WriteValues(w, section.Key, section.Value());
+
             foreach (var kv in game.DumpExtras())
             {
                 w.WritePropertyName(kv.Key);
@@ -135,4 +124,22 @@ public static class DumpWriter
     }
 
     private static double Round(float v) => Math.Round(v, 3);
+
+    private static void WriteValues(Utf8JsonWriter w, string name, IEnumerable<KeyValuePair<string, object?>> values)
+    {
+        w.WriteStartObject(name);
+        foreach (var kv in values)
+        {
+            switch (kv.Value)
+            {
+                case int i: w.WriteNumber(kv.Key, i); break;
+                case bool b: w.WriteBoolean(kv.Key, b); break;
+                case float f: w.WriteNumber(kv.Key, f); break;
+                case double d: w.WriteNumber(kv.Key, d); break;
+                case null: w.WriteNull(kv.Key); break;
+                default: w.WriteString(kv.Key, Convert.ToString(kv.Value, CultureInfo.InvariantCulture)); break;
+            }
+        }
+        w.WriteEndObject();
+    }
 }

@@ -12,6 +12,8 @@ public sealed class GameDefinition
     public Func<IEnumerable<KeyValuePair<string, object?>>> State { get; init; } = () => [];
     /// The process-wide flags by "Class.field", for the driver's dump.
     public Func<IEnumerable<KeyValuePair<string, bool>>> Flags { get; init; } = () => [];
+    /// Further objects of the driver's dump, each under its key after the fixed ones.
+    public IReadOnlyList<KeyValuePair<string, Func<IEnumerable<KeyValuePair<string, object?>>>>> DumpSections { get; init; } = [];
     /// Called once after the runtime exists and before the first screen, with the run's settings.
     public Action<GameRuntime>? Started { get; init; }
     /// Further entries of the driver's dump, after the engine's own (each value written as JSON).

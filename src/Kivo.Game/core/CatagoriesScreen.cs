@@ -24,6 +24,7 @@ public static class CatagoriesScreen
         [
             ("selecToplama", "Toplama", menu.selecToplama, Palette.Orange, MenuIcons.Toplama),
             ("selectCarpma", "Çarpma", menu.selectCarpma, Palette.Coral, MenuIcons.Carpma),
+            ("selectHizliHesap", "Hızlı Hesap", menu.selectHizliHesap, Palette.Teal, MenuIcons.HizliHesap),
             ("selectProblems", "Problemler", menu.selectProblems, Palette.Teal, MenuIcons.Problemler),
             ("selectIngilizce", "İngilizce", menu.selectIngilizce, Palette.Blue, MenuIcons.Ingilizce),
             ("selectMarket", "Market", menu.selectMarket, Palette.Purple, MenuIcons.Market),
@@ -49,8 +50,8 @@ public static class CatagoriesScreen
             var area = new RectF(24, Layout.BannerHeight + 12f, c.Width - 48, c.Height - Layout.BannerHeight - 12f - 140f);
             if (c.Landscape)
             {
-                // Big tiles, the picture over the caption: four across in two rows.
-                var cells = area.Grid(4, 2, 20f, 20f);
+                // Big tiles, the picture over the caption: in two rows, as many across as that takes.
+                var cells = area.Grid((items.Length + 1) / 2, 2, 20f, 20f);
                 for (int i = 0; i < buttons.Length; i++)
                 {
                     buttons[i].Rect = cells[i];

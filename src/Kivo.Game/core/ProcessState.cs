@@ -13,6 +13,8 @@ public static class ProcessState
         view.ViewportHandler.Instance = null;
         minigames.airhockey.GameValues.IsMultiplayer = false;
         ads.AdmobReklam.isWatched = false;
+        fluency.FluencyStatus.Reset();
+        fluency.UstalikScreen.FamilyId = fluency.FactFamily.MultiplicationId;
         profiles.Profiles.Release();
         profiles.ParentSettings.Reset();
         profiles.ParentGate.Reset();

@@ -20,6 +20,8 @@ public static class ScreenNames
     public const string AirHockey = "airHockey";
     public const string MathDuel = "mathDuel";
     public const string Pong = "pong";
+    public const string HizliHesap = "hizliHesap";
+    public const string Ustalik = "ustalik";
     /// Who is playing: the children's tiles, after the title's play button when there are two or more.
     public const string Profiller = "profiller";
     /// The parent's corner, behind the gate on the menu.

@@ -54,4 +54,6 @@ public sealed class start : Behaviour
     public void selectProfile() => Screens.Load(ScreenNames.Stats);
     public void selectBubble() => Screens.Load(ScreenNames.SampleScene);
     public void selectMiniGames() => Screens.Load(ScreenNames.MiniGames);
+    public void selectHizliHesap() => Screens.Load(ScreenNames.HizliHesap);
+    public void selectUstalik() => Screens.Load(ScreenNames.Ustalik);
 }

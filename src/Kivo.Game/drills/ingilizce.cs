@@ -139,8 +139,11 @@ public sealed class ingilizce : Behaviour
     private void Judge(string label)
     {
         Log.Debug(label + " " + res);
-        if (string.Equals(label, res, StringComparison.Ordinal)) JudgeRight();
+        string question = firstNum?.Text ?? "";
+        bool right = string.Equals(label, res, StringComparison.Ordinal);
+        if (right) JudgeRight();
         else JudgeWrong();
+        AnswerLog.Judged(question, label, right);
     }
 
     private void JudgeRight()

@@ -13,7 +13,7 @@ public static class ActivityNames
         ScreenNames.Ingilizce => "İngilizce",
         ScreenNames.Tahmin => "Tahmin",
         ScreenNames.MathDuel => "Düello",
-        "hizliHesap" => "Hızlı Hesap",
+        ScreenNames.HizliHesap => "Hızlı Hesap",
         _ => screen,
     };
 }

@@ -7,9 +7,8 @@ namespace Kivo.Game.profiles;
 /// practice, the daily play limit, reading each new question aloud, and the seconds played each day.
 public static class ChildSettings
 {
-    public const string ThresholdKey = "fluency.thresholdMs";
-    public const int DefaultThresholdMs = 3000;
-    public static readonly int[] ThresholdChoices = [1500, 2000, 3000, 6000, 12000];
+    public const string ThresholdKey = fluency.FluencySettings.ThresholdKey;
+    public static int[] ThresholdChoices => fluency.FluencySettings.ThresholdChoices;
 
     public const string LimitKey = "limit.dailyMinutes";
     /// 0 is no limit.
@@ -20,8 +19,8 @@ public static class ChildSettings
     /// Seconds played on a day, one setting per day: "play.seconds.2027-01-03".
     public const string PlayedPrefix = "play.seconds.";
 
-    public static int ThresholdMs(IChildRecord record) => Choice(record, ThresholdKey, ThresholdChoices, DefaultThresholdMs);
-    public static void SetThresholdMs(IChildRecord record, int ms) => SetChoice(record, ThresholdKey, ThresholdChoices, ms);
+    public static int ThresholdMs(IChildRecord record) => fluency.FluencySettings.ThresholdMs(record);
+    public static void SetThresholdMs(IChildRecord record, int ms) => fluency.FluencySettings.SetThresholdMs(record, ms);
 
     public static int LimitMinutes(IChildRecord record) => Choice(record, LimitKey, LimitChoices, 0);
     public static void SetLimitMinutes(IChildRecord record, int minutes) => SetChoice(record, LimitKey, LimitChoices, minutes);

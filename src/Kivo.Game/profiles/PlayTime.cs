@@ -26,7 +26,7 @@ public static class PlayTime
 
     /// Screens the card never takes the place of: rounds in progress, and what the card itself offers.
     private static bool Spared(string screen) => !Counts(screen) || screen is ScreenNames.MathDuel or ScreenNames.AirHockey
-        or ScreenNames.Pong or ScreenNames.SampleScene or ScreenNames.Stats or "ustalik";
+        or ScreenNames.Pong or ScreenNames.SampleScene or ScreenNames.Stats or ScreenNames.Ustalik;
 
     /// Seconds the child playing has played today.
     public static int TodaySeconds => _saved + (int)_unsaved;

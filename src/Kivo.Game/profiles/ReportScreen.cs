@@ -12,7 +12,9 @@ namespace Kivo.Game.profiles;
 /// questions missed most, and the way to the mastery grid.
 public static class ReportScreen
 {
-    public const string MasteryScreen = "ustalik";
+    public const string MasteryScreen = ScreenNames.Ustalik;
+    /// The most activities the table shows (the game has seven).
+    private const int MaxActivities = 8;
     private static readonly CultureInfo Tr = CultureInfo.GetCultureInfo("tr-TR");
 
     /// The child the report is about; the child playing when none was picked.
@@ -34,14 +36,20 @@ public static class ReportScreen
         // The table: a head row, then one row per activity (this week, all time).
         var table = Layout.Panel(scene, "reportTable", default, Palette.Card);
         table.Roundness = 0.08f;
+        // A fixed number of rows and labels, so the screen opens with the same objects whatever the log holds.
         var rows = new List<Label[]> { new[] { Cell(scene, "reportHead0", "Etkinlik", true, TextAlign.Left), Cell(scene, "reportHead1", "Bu hafta", true), Cell(scene, "reportHead2", "Tüm zamanlar", true) } };
-        if (figures.AllTime.Count == 0) rows.Add(new[] { Cell(scene, "reportEmpty", "Henüz cevap yok.", false, TextAlign.Left) });
-        for (int i = 0; i < figures.AllTime.Count; i++)
+        int shown = Math.Min(MaxActivities, figures.AllTime.Count);
+        for (int i = 0; i < MaxActivities; i++)
         {
-            var all = figures.AllTime[i];
-            var week = figures.Week.FirstOrDefault(f => f.Activity == all.Activity);
-            rows.Add(new[] { Cell(scene, "reportAct" + i, all.Activity, true, TextAlign.Left), Cell(scene, "reportWeek" + i, Line(week), false), Cell(scene, "reportAll" + i, Line(all), false) });
+            var all = i < shown ? figures.AllTime[i] : default;
+            var week = i < shown ? figures.Week.FirstOrDefault(f => f.Activity == all.Activity) : default;
+            var row = new[] { Cell(scene, "reportAct" + i, all.Activity ?? "", true, TextAlign.Left), Cell(scene, "reportWeek" + i, i < shown ? Line(week) : "", false), Cell(scene, "reportAll" + i, i < shown ? Line(all) : "", false) };
+            if (i >= shown) foreach (var l in row) l.GameObject.SetActive(false);
+            else rows.Add(row);
         }
+        var empty = Cell(scene, "reportEmpty", "Henüz cevap yok.", false, TextAlign.Left);
+        if (shown == 0) rows.Add(new[] { empty });
+        else empty.GameObject.SetActive(false);
         var legend = Cell(scene, "reportLegend", "cevap · doğru % · ortanca süre", false, size: 20f);
 
         // Minutes played on each of the last 14 days.
@@ -51,14 +59,15 @@ public static class ReportScreen
         var minutes = new int[14];
         for (int d = 0; d < 14; d++) minutes[d] = (ChildSettings.SecondsPlayed(record, today.AddDays(d - 13)) + 30) / 60;
         var bars = new Image[14];
-        var counts = new Label?[14];
-        var days = new Label?[14];
+        var counts = new Label[14];
+        var days = new Label[14];
         for (int d = 0; d < 14; d++)
         {
             bars[d] = Layout.Image(scene, "reportBar" + d, default, null);
             bars[d].Color = d == 13 ? Palette.Orange : Palette.Teal;
-            if (minutes[d] > 0) counts[d] = Layout.Label(scene, "reportMin" + d, default, minutes[d].ToString(CultureInfo.InvariantCulture), 16f, Palette.Ink);
-            if (d % 2 == 1) days[d] = Layout.Label(scene, "reportDay" + d, default, today.AddDays(d - 13).Day.ToString(CultureInfo.InvariantCulture), 16f, Palette.Ink);
+            counts[d] = Layout.Label(scene, "reportMin" + d, default, minutes[d] > 0 ? minutes[d].ToString(CultureInfo.InvariantCulture) : "", 16f, Palette.Ink);
+            // Every other day is named under its bar, today always.
+            days[d] = Layout.Label(scene, "reportDay" + d, default, d % 2 == 1 ? today.AddDays(d - 13).Day.ToString(CultureInfo.InvariantCulture) : "", 16f, Palette.Ink);
         }
 
         // The questions missed most.
@@ -112,8 +121,8 @@ public static class ReportScreen
                 float bh = minutes[d] == 0 ? 2f : MathF.Max(4f, barMax * minutes[d] / most);
                 float x = plot.X + d * slot;
                 bars[d].Rect = new RectF(x + slot * 0.15f, plot.Y, slot * 0.7f, bh);
-                if (counts[d] is { } n) n.Rect = new RectF(x - 6f, plot.Y + bh + 2f, slot + 12f, 20f);
-                if (days[d] is { } l) l.Rect = new RectF(x - 8f, dayRow.Y, slot + 16f, 20f);
+                counts[d].Rect = new RectF(x - 6f, plot.Y + bh + 2f, slot + 12f, 20f);
+                days[d].Rect = new RectF(x - 8f, dayRow.Y, slot + 16f, 20f);
             }
 
             missedTitle.Rect = below.TakeTop(34f, 4f, out var rest);

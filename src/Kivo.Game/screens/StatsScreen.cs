@@ -20,6 +20,9 @@ public static class StatsScreen
         scene.Create("adSil").AddComponent<adSil>();
         var s = scene.Create("stats").AddComponent<stats>();
         scene.Create("statSifirla").AddComponent<statSifirla>();
+        // The way to the fact-by-fact picture of what the child has mastered.
+        var ustalik = Layout.Button(scene, "selectUstalik", new RectF(424, 872, 104, 64), "Ustalık", () => Screens.Load(core.ScreenNames.Ustalik), Palette.Purple, size: 24f);
+        ustalik.Roundness = 0.6f;
 
         EconomyLayout.Card(scene, "tablo", new RectF(6, 368, 528, 480), Palette.Card, 0.06f);
         Layout.Label(scene, "bugunBaslik", new RectF(TodayX, 796, CellW, 44), "Bugün", 30f, Palette.Purple, bold: true);
