@@ -38,6 +38,9 @@ public class PlayTests
             await Task.Delay(500); // the first frames
 
             var (wx, wy, ww, wh) = x.Geometry(window);
+            // The first window takes the monitor's shape at about 80 % of its size.
+            var (_, _, mw, mh) = x.Geometry(x.Root);
+            Assert.True(Math.Abs(ww - mw * 0.8) <= 2 && Math.Abs(wh - mh * 0.8) <= 2, $"window {ww} x {wh} on a {mw} x {mh} monitor");
             // Where the title's play button is in a window of that size, from the same screen run headless.
             var title = HeadlessHost.ForTests(KivoGame.Definition);
             title.Window(ww, wh);

@@ -65,6 +65,46 @@ public class ResizeTests
         }
     }
 
+    [Fact]
+    public void AResizeInTheMiddleOfADrillKeepsTheTypedAnswerAndLaysTheDrillOut()
+    {
+        _ = _fx.Window;
+        int oldW = Raylib.GetScreenWidth(), oldH = Raylib.GetScreenHeight();
+        try
+        {
+            var host = _fx.Host(KivoGame.Definition);
+            host.Load("Toplama");
+            host.Type("12");
+            var field = host.Widget<Kivo.Engine.UI.NumberField>("inputField");
+
+            // The driver's window command, then a resize by the window system itself (a drag).
+            host.Window(1280, 720);
+            host.Frames(2);
+            Assert.Equal((1280, 720), (Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
+            Assert.Equal((1280, 720), (host.Runtime.CanvasWidth, host.Runtime.CanvasHeight));
+            Assert.Equal("12", field.Text);
+            // Landscape: the entry field is on the right half.
+            Assert.True(field.Rect.X > 640, $"the field is at {field.Rect}");
+            var shot = Path.Combine(_fx.ShotFolder, "drill-1280x720.png");
+            host.Shot(shot);
+            using (var s = new Shot(shot)) Assert.Equal((1280, 720), (s.Width, s.Height));
+
+            Raylib.SetWindowSize(540, 960);
+            for (int i = 0; i < 10 && Raylib.GetScreenWidth() != 540; i++) host.Frames(1);
+            host.Frames(1);
+            Assert.Equal((540, 960), (host.Runtime.CanvasWidth, host.Runtime.CanvasHeight));
+            Assert.Equal("12", field.Text);
+            Assert.Same(field, host.Scene.Ui.Focused);
+            host.Type("3");
+            Assert.Equal("123", field.Text);
+        }
+        finally
+        {
+            Raylib.SetWindowSize(oldW, oldH);
+            for (int i = 0; i < 10 && Raylib.GetScreenWidth() != oldW; i++) { Raylib.PollInputEvents(); Thread.Sleep(5); }
+        }
+    }
+
     // The dark colour the window once showed beside a letter-boxed canvas.
     private static bool IsBar(Color c) => Math.Abs(c.R - 38) <= 6 && Math.Abs(c.G - 30) <= 6 && Math.Abs(c.B - 58) <= 6;
 }

@@ -39,6 +39,9 @@ public sealed partial class X11Client : IDisposable
     }
 
     /// The window's place on the screen and its inner size.
+    /// The root window: its geometry is the whole screen.
+    public ulong Root => XDefaultRootWindow(_dpy);
+
     public (int X, int Y, int Width, int Height) Geometry(ulong w)
     {
         XGetGeometry(_dpy, w, out ulong root, out _, out _, out uint width, out uint height, out _, out _);

@@ -16,7 +16,7 @@ public static class CatagoriesScreen
         var menu = start.Place(scene);
         // The interstitial placement shows the menu's banner; it asks for no interstitial here.
         videoAd.Place(scene);
-        var gold = GoldDisplay.Place(scene, c => new RectF(16, c.Height - 96, 176, 80));
+        var gold = GoldDisplay.Place(scene, c => new RectF(16, Rects.PlacingHeight(c) - 96, 176, 80).Scaled(c));
         SoundButton.Place(scene, controlScript: gold);
         var kivo = Layout.Mascot(scene, default);
 
@@ -45,9 +45,11 @@ public static class CatagoriesScreen
 
         scene.OnLayout(c =>
         {
-            kivo.Rect = new RectF(c.Width / 2f - 64f, c.Height - 124, 128, 116);
+            // A short portrait canvas shows the 960 px column scaled down whole.
+            float h = Rects.PlacingHeight(c);
+            kivo.Rect = new RectF(c.Width / 2f - 64f, h - 124, 128, 116).Scaled(c);
             // Between the banner's strip and the top row of gold, Kivo and the sound button.
-            var area = new RectF(24, Layout.BannerHeight + 12f, c.Width - 48, c.Height - Layout.BannerHeight - 12f - 140f);
+            var area = new RectF(24, Layout.BannerHeight + 12f, c.Width - 48, h - Layout.BannerHeight - 12f - 140f);
             if (c.Landscape)
             {
                 // Big tiles, the picture over the caption: in two rows, as many across as that takes.
@@ -69,7 +71,7 @@ public static class CatagoriesScreen
                 float top = area.Y + MathF.Max(0f, (area.H - column) / 2f) + column;
                 for (int i = 0; i < buttons.Length; i++)
                 {
-                    buttons[i].Rect = new RectF(24, top - (i + 1) * height - i * gap, c.Width - 48, height);
+                    buttons[i].Rect = new RectF(24, top - (i + 1) * height - i * gap, c.Width - 48, height).Scaled(c);
                     buttons[i].PictureAbove = false;
                     buttons[i].FontSize = 38f;
                 }

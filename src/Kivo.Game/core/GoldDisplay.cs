@@ -13,7 +13,7 @@ public static class GoldDisplay
     public static readonly RectF Top = new(112, Layout.H - 96, 190, 80);
 
     public static gameManager Place(Scene scene, RectF? rect = null) =>
-        Place(scene, c => rect ?? new RectF(112, c.Height - 96, 190, 80));
+        Place(scene, c => rect ?? new RectF(112, Rects.PlacingHeight(c) - 96, 190, 80).Scaled(c));
 
     /// The pill placed by `at` for the canvas there is, again whenever the canvas changes size.
     public static gameManager Place(Scene scene, Func<CanvasSize, RectF> at)

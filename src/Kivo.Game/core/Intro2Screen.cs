@@ -59,15 +59,16 @@ public static class Intro2Screen
             else
             {
                 // The greeting keeps to the top; on a lower canvas Kivo gets smaller first, then the lines closer.
-                float d = c.Height - 960f;
+                // (A short portrait canvas shows the 960 px arrangement scaled down whole.)
+                float d = Rects.PlacingHeight(c) - 960f;
                 float shrink = Math.Clamp(-d, 0f, 90f), rest = MathF.Max(0f, -d - shrink);
                 float side = 190f - shrink, lineH = MathF.Max(70f, 93f - rest / 4f);
                 float cardH = 24f + Lines.Length * lineH;
-                title.Rect = new RectF(20, 850 + d, 500, 80);
-                kivo.Rect = new RectF(270f - side / 2f, 842f + d - side, side, side);
+                title.Rect = new RectF(20, 850 + d, 500, 80).Scaled(c);
+                kivo.Rect = new RectF(270f - side / 2f, 842f + d - side, side, side).Scaled(c);
                 float lift = MathF.Max(0f, d) / 2f;
-                cardRect = new RectF(24, 244 + lift, 492, cardH);
-                go.Rect = new RectF(70, 124 + lift, 400, 100);
+                cardRect = new RectF(24, 244 + lift, 492, cardH).Scaled(c);
+                go.Rect = new RectF(70, 124 + lift, 400, 100).Scaled(c);
             }
             card.Rect = cardRect;
             float rowH = MathF.Min(140f, (cardRect.H - 24f) / Lines.Length);
@@ -75,10 +76,10 @@ public static class Intro2Screen
             for (int i = 0; i < rows.Length; i++)
             {
                 float y = top - (i + 1) * rowH;
-                float mid = y + rowH / 2f;
-                rows[i].Ring.Rect = RectF.Centered(cardRect.X + 50, mid, 76, 76);
-                rows[i].Icon.Rect = RectF.Centered(cardRect.X + 50, mid, 68, 68);
-                rows[i].Line.Rect = new RectF(cardRect.X + 96, y, cardRect.W - 108, rowH);
+                float mid = y + rowH / 2f, k = MathF.Min(1f, rowH / 93f);
+                rows[i].Ring.Rect = RectF.Centered(cardRect.X + 50 * k, mid, 76 * k, 76 * k);
+                rows[i].Icon.Rect = RectF.Centered(cardRect.X + 50 * k, mid, 68 * k, 68 * k);
+                rows[i].Line.Rect = new RectF(cardRect.X + 96 * k, y, cardRect.W - 108 * k, rowH);
             }
         });
         scene.Ui.Focus(go);

@@ -14,7 +14,7 @@ public static class SoundButton
     public static readonly RectF TopRight = new(Layout.W - 96, Layout.H - 96, 80, 80);
 
     /// The top-right corner of a canvas of that size.
-    public static RectF Corner(CanvasSize c) => new(c.Width - 96, c.Height - 96, 80, 80);
+    public static RectF Corner(CanvasSize c) => new RectF(c.Width - 96, Rects.PlacingHeight(c) - 96, 80, 80).Scaled(c);
 
     /// The sound button's widget on the screen, for screens that place it themselves.
     public static Button? Find(Scene scene) => scene.Ui.Find("soundButton") as Button;

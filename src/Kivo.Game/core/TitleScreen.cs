@@ -41,13 +41,13 @@ public static class TitleScreen
             {
                 // The name and slogan keep to the top, the play button to the bottom; Kivo fills the
                 // space between them, up to its full size.
-                float d = c.Height - 960f;
-                name.Rect = new RectF(20, 730 + d, 500, 130);
-                slogan.Rect = new RectF(20, 670 + d, 500, 60);
-                play.Rect = new RectF(110, 190, 320, 112);
+                float d = Rects.PlacingHeight(c) - 960f;
+                name.Rect = new RectF(20, 730 + d, 500, 130).Scaled(c);
+                slogan.Rect = new RectF(20, 670 + d, 500, 60).Scaled(c);
+                play.Rect = new RectF(110, 190, 320, 112).Scaled(c);
                 float low = 322f, high = 650f + d;
                 float side = Math.Clamp(high - low, 120f, 320f);
-                kivo.Rect = RectF.Centered(270f, (low + high) / 2f + 4f, side, side);
+                kivo.Rect = RectF.Centered(270f, (low + high) / 2f + 4f, side, side).Scaled(c);
             }
         });
         scene.Ui.Focus(play);

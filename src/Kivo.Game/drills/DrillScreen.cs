@@ -23,10 +23,12 @@ public sealed class DrillView
     public required start menu;
 }
 
-/// The layout shared by the arithmetic drills (canvas 540 × 960, y up, the bottom 100 px left to the
-/// banner): the way home, gold with its coin and the double-gold note, the visit's counters, the level
-/// with its two buttons, the problem, the message line, the entry field beside Kivo, and the number pad
-/// whose OK key and the field's Enter confirm the answer.
+/// The layout shared by the arithmetic drills (y up, the bottom 100 px left to the banner): the way
+/// home, gold with its coin and the double-gold note, the visit's counters, the level with its two
+/// buttons, the problem, the message line, the entry field beside Kivo, and the number pad whose OK
+/// key and the field's Enter confirm the answer. In portrait everything stands in one column as on
+/// the 540 × 960 canvas; in landscape the counters, the problem and the message are on the left and
+/// the entry field with the pad on the right.
 public static class DrillScreen
 {
     private const float Margin = 16f;
@@ -36,60 +38,145 @@ public static class DrillScreen
         Layout.Background(scene);
         var menu = start.Place(scene);
         Layout.HomeButton(scene, "selectCatagories", menu.selectCatagories);
-        Layout.Label(scene, "title", new RectF(104, 872, 232, 68), title, 40f, Palette.Ink, bold: true);
-        Layout.Image(scene, "coin", new RectF(340, 882, 52, 52), Pictures.Coin);
-        var goldText = Layout.Label(scene, "goldText", new RectF(398, 876, 126, 64), "", 44f, Palette.Ink, bold: true);
+        var titleLabel = Layout.Label(scene, "title", default, title, 40f, Palette.Ink, bold: true);
+        var coin = Layout.Image(scene, "coin", default, Pictures.Coin);
+        var goldText = Layout.Label(scene, "goldText", default, "", 44f, Palette.Ink, bold: true);
         goldText.Align = TextAlign.Left;
-        var dbPill = Layout.Panel(scene, "dbPill", new RectF(364, 838, 160, 38), Palette.Pink);
+        var dbPill = Layout.Panel(scene, "dbPill", default, Palette.Pink);
         dbPill.Roundness = 1f;
         dbPill.RaycastTarget = false;
-        var dbText = Layout.Label(scene, "dbText", dbPill.Rect, "", 28f, Color.White, bold: true);
+        var dbText = Layout.Label(scene, "dbText", default, "", 28f, Color.White, bold: true);
         var badge = scene.Create("dbBadge").AddComponent<DoubleGoldBadge>();
         badge.note = dbText;
         badge.pill = dbPill;
 
-        Layout.Panel(scene, "countersCard", new RectF(Margin, 724, 248, 108));
-        Layout.Label(scene, "dogruCaption", new RectF(24, 794, 112, 32), "Doğru", 24f, Palette.Right, bold: true);
-        var trueCounterText = Layout.Label(scene, "trueCounterText", new RectF(24, 734, 112, 56), "0", 44f, Palette.Right, bold: true);
-        Layout.Label(scene, "yanlisCaption", new RectF(144, 794, 112, 32), "Yanlış", 24f, Palette.Wrong, bold: true);
-        var falseCounterText = Layout.Label(scene, "falseCounterText", new RectF(144, 734, 112, 56), "0", 44f, Palette.Wrong, bold: true);
+        var countersCard = Layout.Panel(scene, "countersCard", default);
+        var dogru = Layout.Label(scene, "dogruCaption", default, "Doğru", 24f, Palette.Right, bold: true);
+        var trueCounterText = Layout.Label(scene, "trueCounterText", default, "0", 44f, Palette.Right, bold: true);
+        var yanlis = Layout.Label(scene, "yanlisCaption", default, "Yanlış", 24f, Palette.Wrong, bold: true);
+        var falseCounterText = Layout.Label(scene, "falseCounterText", default, "0", 44f, Palette.Wrong, bold: true);
 
-        Layout.Panel(scene, "levelCard", new RectF(276, 724, 248, 108));
-        Layout.Label(scene, "zorlukCaption", new RectF(276, 798, 248, 32), "Zorluk", 24f, Palette.Purple, bold: true);
-        var zorlukText = Layout.Label(scene, "zorlukText", new RectF(356, 732, 88, 64), "", 48f, Palette.Purple, bold: true);
-        var dec = Layout.Button(scene, "decHar", new RectF(288, 732, 64, 64), "-", null, Palette.Coral, size: 44f);
+        var levelCard = Layout.Panel(scene, "levelCard", default);
+        var zorluk = Layout.Label(scene, "zorlukCaption", default, "Zorluk", 24f, Palette.Purple, bold: true);
+        var zorlukText = Layout.Label(scene, "zorlukText", default, "", 48f, Palette.Purple, bold: true);
+        var dec = Layout.Button(scene, "decHar", default, "-", null, Palette.Coral, size: 44f);
         var decHandler = dec.GameObject.AddComponent<decHard>();
         decHandler.zorluk = zorlukText;
         dec.AddListener(decHandler.decHar);
-        var inc = Layout.Button(scene, "increaseHar", new RectF(448, 732, 64, 64), "+", null, Palette.Green, size: 44f);
+        var inc = Layout.Button(scene, "increaseHar", default, "+", null, Palette.Green, size: 44f);
         var incHandler = inc.GameObject.AddComponent<incHard>();
         incHandler.zorluk = zorlukText;
         inc.AddListener(incHandler.increaseHar);
 
-        var problemCard = Layout.Panel(scene, "problemCard", new RectF(Margin, 596, 508, 120), Palette.Card);
+        var problemCard = Layout.Panel(scene, "problemCard", default, Palette.Card);
         problemCard.Roundness = 0.3f;
-        var firstNum = Layout.Label(scene, "firstNum", new RectF(24, 600, 190, 112), "", 104f, Palette.Ink, bold: true);
+        var firstNum = Layout.Label(scene, "firstNum", default, "", 104f, Palette.Ink, bold: true);
         firstNum.Align = TextAlign.Right;
-        var signText = Layout.Label(scene, "signText", new RectF(214, 600, 112, 112), "", 96f, Palette.Orange, bold: true);
-        var secondNum = Layout.Label(scene, "secondNum", new RectF(326, 600, 190, 112), "", 104f, Palette.Ink, bold: true);
+        var signText = Layout.Label(scene, "signText", default, "", 96f, Palette.Orange, bold: true);
+        var secondNum = Layout.Label(scene, "secondNum", default, "", 104f, Palette.Ink, bold: true);
         secondNum.Align = TextAlign.Left;
 
-        var result = Layout.Label(scene, "result", new RectF(Margin, 496, 508, 92), "Hazır mısın?", 44f, Palette.Purple, bold: true);
+        var result = Layout.Label(scene, "result", default, "Hazır mısın?", 44f, Palette.Purple, bold: true);
         result.Shadow = true;
 
-        var kivo = Layout.Mascot(scene, new RectF(24, 400, 110, 96));
-        var inputField = Layout.Field(scene, "inputField", new RectF(150, 412, 360, 76));
+        var kivo = Layout.Mascot(scene, default);
+        var inputField = Layout.Field(scene, "inputField", default);
         inputField.FontSize = 56f;
         inputField.MaxLength = EntryNumber.MaxLength;
         // The text the drill reads: it follows the field, which shows the typed digits itself.
-        var input = Layout.Label(scene, "input", inputField.Rect, "", 56f);
+        var input = Layout.Label(scene, "input", default, "", 56f);
         input.Enabled = false;
         inputField.ValueChanged += text => input.Text = text;
         inputField.Submitted += _ => checkRes();
-        NumberPad.Build(scene, inputField, new RectF(30, 184, 480, 216), checkRes);
+        var pad = NumberPad.Build(scene, inputField, default, checkRes);
         // The pad's OK key confirms the answer, so it carries the name of the operation it calls.
         scene.Find("padOk")!.Name = "checkRes";
         inputField.Select();
+
+        // The cards' parts keep their proportions when a low portrait canvas makes the cards lower.
+        void PlaceCounters(RectF card)
+        {
+            countersCard.Rect = card;
+            float half = (card.W - 24f) / 2f, k = card.H / 108f;
+            dogru.Rect = new RectF(card.X + 8, card.Top() - 38 * k, half, 32 * k);
+            yanlis.Rect = new RectF(card.X + 16 + half, card.Top() - 38 * k, half, 32 * k);
+            trueCounterText.Rect = new RectF(card.X + 8, card.Y + 10 * k, half, 56 * k);
+            falseCounterText.Rect = new RectF(card.X + 16 + half, card.Y + 10 * k, half, 56 * k);
+        }
+
+        void PlaceLevel(RectF card)
+        {
+            levelCard.Rect = card;
+            // A narrow card (a square window) keeps room for the level between its buttons.
+            float k = card.H / 108f, side = MathF.Min(64 * k, (card.W - 62f) / 2f);
+            zorluk.Rect = new RectF(card.X, card.Top() - 34 * k, card.W, 32 * k);
+            dec.Rect = new RectF(card.X + 12, card.Y + 8 * k, side, side);
+            inc.Rect = new RectF(card.Right() - 12 - side, card.Y + 8 * k, side, side);
+            zorlukText.Rect = new RectF(card.X + 16 + side, card.Y + 8 * k, card.W - 32 - 2 * side, side);
+        }
+
+        void PlaceProblem(RectF card)
+        {
+            problemCard.Rect = card;
+            var inner = card.Inset(8, 4, 8, 4);
+            float numberW = inner.W * 190f / 492f, signW = inner.W - 2 * numberW;
+            firstNum.Rect = inner with { W = numberW };
+            signText.Rect = new RectF(inner.X + numberW, inner.Y, signW, inner.H);
+            secondNum.Rect = new RectF(inner.X + numberW + signW, inner.Y, numberW, inner.H);
+        }
+
+        void PlaceTop(CanvasSize c)
+        {
+            // Home (placed by itself), the title beside it, the gold at the far right with the
+            // double-gold note under it.
+            float h = Rects.PlacingHeight(c);
+            titleLabel.Rect = new RectF(104, h - 88, 232, 68).Scaled(c);
+            var goldAt = new RectF(c.Width - Margin - 126, h - 84, 126, 64);
+            goldText.Rect = goldAt.Scaled(c);
+            coin.Rect = new RectF(goldAt.X - 58, h - 78, 52, 52).Scaled(c);
+            dbPill.Rect = new RectF(c.Width - Margin - 160, h - 122, 160, 38).Scaled(c);
+            dbText.Rect = dbPill.Rect;
+        }
+
+        scene.OnLayout(c =>
+        {
+            PlaceTop(c);
+            if (c.Landscape)
+            {
+                // The note beside the gold rather than under it, where the answer side begins.
+                dbPill.Rect = new RectF(coin.Rect.X - 16 - 160, c.Height - 77, 160, 38);
+                dbText.Rect = dbPill.Rect;
+                var (left, right) = DrillFrame.Columns(c);
+                // Counters and level, the problem, then Kivo with the message, centred on the left.
+                const float block = 108f + 24f + 160f + 24f + 100f;
+                var column = left.Inset(0, 0, 0, MathF.Max(0f, (left.H - block) / 2f));
+                var cards = column.TakeTop(108f, 24f, out var below).SplitColumns(0.5f, 12f);
+                PlaceCounters(cards.Left);
+                PlaceLevel(cards.Right);
+                PlaceProblem(below.TakeTop(160f, 24f, out var rest));
+                var row = rest.TakeTop(100f, 0f, out _);
+                kivo.Rect = new RectF(row.X + 8, row.Y + 2, 110, 96);
+                result.Rect = new RectF(row.X + 126, row.Y + 4, row.W - 126, 92);
+                // The entry field over the pad on the right, the pad's keys as large as they fit.
+                var answer = right.Cap(560f, right.H);
+                inputField.Rect = answer.TakeTop(84f, 20f, out var keys);
+                pad.PlaceWithOk(keys);
+            }
+            else
+            {
+                // The 540 × 960 column; a lower or taller canvas moves the top rows with the top
+                // edge and squeezes or moves the middle, the pad keeping to the bottom.
+                RectF P(RectF r, bool shape = false) => r.Portrait(c, 400f, 838f, shape);
+                PlaceCounters(P(new RectF(Margin, 724, 248, 108)));
+                PlaceLevel(P(new RectF(276, 724, 248, 108)));
+                PlaceProblem(P(new RectF(Margin, 596, 508, 120)));
+                result.Rect = P(new RectF(Margin, 496, 508, 92));
+                kivo.Rect = P(new RectF(24, 400, 110, 96), shape: true);
+                inputField.Rect = P(new RectF(150, 412, 360, 76));
+                pad.Place(P(new RectF(30, 184, 480, 216)));
+            }
+            input.Rect = inputField.Rect;
+        });
 
         var reaction = scene.Create("kivoReaction").AddComponent<KivoReaction>();
         reaction.message = result;

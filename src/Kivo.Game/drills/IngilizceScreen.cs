@@ -20,24 +20,71 @@ public static class IngilizceScreen
         quiz.falseCounterText = parts.Wrongs;
         quiz.dbText = parts.Double;
 
-        Layout.Label(scene, "title", new RectF(108, 872, 256, 72), "İngilizce", 38f, Palette.Purple, bold: true);
+        var title = Layout.Label(scene, "title", default, "İngilizce", 38f, Palette.Purple, bold: true);
 
-        Layout.Button(scene, "decSnf", new RectF(16, 740, 72, 68), "−", quiz.decSnf, Palette.Teal, size: 44f);
-        quiz.sınıfText = Layout.Label(scene, "sınıfText", new RectF(96, 740, 200, 68), "Sınıf : ", 36f, Palette.Ink, bold: true);
-        Layout.Button(scene, "incSnf", new RectF(304, 740, 72, 68), "+", quiz.incSnf, Palette.Teal, size: 44f);
+        var dec = Layout.Button(scene, "decSnf", default, "−", quiz.decSnf, Palette.Teal, size: 44f);
+        quiz.sınıfText = Layout.Label(scene, "sınıfText", default, "Sınıf : ", 36f, Palette.Ink, bold: true);
+        var inc = Layout.Button(scene, "incSnf", default, "+", quiz.incSnf, Palette.Teal, size: 44f);
 
-        Layout.Panel(scene, "wordCard", new RectF(16, 532, 508, 196), Palette.Card);
-        quiz.firstNum = Layout.Label(scene, "firstNum", new RectF(30, 540, 480, 180), "", 60f, Palette.Blue, bold: true);
+        var card = Layout.Panel(scene, "wordCard", default, Palette.Card);
+        quiz.firstNum = Layout.Label(scene, "firstNum", default, "", 60f, Palette.Blue, bold: true);
 
-        quiz.result = Layout.Label(scene, "result", new RectF(16, 452, 508, 72), "", 52f, Palette.Right, bold: true);
+        quiz.result = Layout.Label(scene, "result", default, "", 52f, Palette.Right, bold: true);
         quiz.result.Shadow = true;
-        var kivo = Layout.Mascot(scene, new RectF(404, 728, 112, 96));
+        var kivo = Layout.Mascot(scene, default);
         ProblemlerScreen.React(scene, kivo, quiz.result, parts);
 
-        quiz.cvp1Txt = AnswerButton(scene, "checkRes1", "cvp1Txt", new RectF(16, 330, 508, 110), quiz.checkRes1, Palette.Orange, "1");
-        quiz.cvp2Txt = AnswerButton(scene, "checkRes2", "cvp2Txt", new RectF(16, 208, 508, 110), quiz.checkRes2, Palette.Pink, "2");
+        var (answer1, label1) = AnswerButton(scene, "checkRes1", "cvp1Txt", quiz.checkRes1, Palette.Orange, "1");
+        var (answer2, label2) = AnswerButton(scene, "checkRes2", "cvp2Txt", quiz.checkRes2, Palette.Pink, "2");
+        quiz.cvp1Txt = label1;
+        quiz.cvp2Txt = label2;
 
-        Layout.Button(scene, "soruDegistir", new RectF(96, 112, 348, 84), "Başka kelime", quiz.soruDegistir, Palette.Purple, size: 34f);
+        var change = Layout.Button(scene, "soruDegistir", default, "Başka kelime", quiz.soruDegistir, Palette.Purple, size: 34f);
+
+        void PlaceAnswer(Button button, Label label, RectF rect)
+        {
+            button.Rect = rect;
+            label.Rect = new RectF(rect.X + 12, rect.Y + 6, rect.W - 24, rect.H - 12);
+        }
+
+        scene.OnLayout(c =>
+        {
+            title.Rect = new RectF(108, Rects.PlacingHeight(c) - 88, 256, 72).Scaled(c);
+            if (c.Landscape)
+            {
+                // The grade, Kivo and the word on the left; the verdict, the two answers and the
+                // change-word button on the right.
+                var (_, left, right) = DrillFrame.WordColumns(c);
+                var grade = left.TakeTop(96f, 16f, out var below);
+                dec.Rect = new RectF(grade.X, grade.Y + 14, 72, 68);
+                quiz.sınıfText.Rect = new RectF(grade.X + 80, grade.Y + 14, 200, 68);
+                inc.Rect = new RectF(grade.X + 288, grade.Y + 14, 72, 68);
+                kivo.Rect = new RectF(grade.Right() - 112, grade.Y, 112, 96);
+                card.Rect = below;
+                quiz.firstNum.Rect = below.Inset(14, 8, 14, 8);
+                var side = right.Cap(640f, right.H);
+                quiz.result.Rect = side.TakeTop(72f, 16f, out var rest);
+                var bottom = rest.TakeBottom(84f, 20f, out var answers);
+                change.Rect = bottom.Cap(348f, 84f);
+                var pair = answers.Column(2, 16f);
+                PlaceAnswer(answer1, label1, pair[0].Cap(pair[0].W, 150f));
+                PlaceAnswer(answer2, label2, pair[1].Cap(pair[1].W, 150f));
+            }
+            else
+            {
+                RectF P(RectF r, bool shape = false) => r.Portrait(c, 200f, DrillFrame.WordBandTop, shape);
+                dec.Rect = P(new RectF(16, 740, 72, 68));
+                quiz.sınıfText.Rect = P(new RectF(96, 740, 200, 68));
+                inc.Rect = P(new RectF(304, 740, 72, 68));
+                kivo.Rect = P(new RectF(404, 728, 112, 96), shape: true);
+                card.Rect = P(new RectF(16, 532, 508, 196));
+                quiz.firstNum.Rect = P(new RectF(30, 540, 480, 180));
+                quiz.result.Rect = P(new RectF(16, 452, 508, 72));
+                PlaceAnswer(answer1, label1, P(new RectF(16, 330, 508, 110)));
+                PlaceAnswer(answer2, label2, P(new RectF(16, 208, 508, 110)));
+                change.Rect = P(new RectF(96, 112, 348, 84));
+            }
+        });
 
         // The number keys 1 and 2 press the answer buttons, for play at a keyboard.
         var keys = scene.Create("answerKeys").AddComponent<AnswerKeys>();
@@ -57,13 +104,13 @@ public static class IngilizceScreen
     }
 
     /// A big answer button whose caption is a label of its own, the one the quiz writes and reads.
-    private static Label AnswerButton(Scene scene, string name, string labelName, RectF rect, Action press, Color colour, string key)
+    private static (Button, Label) AnswerButton(Scene scene, string name, string labelName, Action press, Color colour, string key)
     {
-        var button = Layout.Button(scene, name, rect, "", press, colour);
+        var button = Layout.Button(scene, name, default, "", press, colour);
         button.KeyHint = key;
-        var label = Layout.Label(scene, labelName, new RectF(rect.X + 12, rect.Y + 6, rect.W - 24, rect.H - 12), "", 40f, Color.White, button.Transform, bold: true);
+        var label = Layout.Label(scene, labelName, default, "", 40f, Color.White, button.Transform, bold: true);
         label.Shadow = true;
         label.SortOrder = button.SortOrder + 1;
-        return label;
+        return (button, label);
     }
 }

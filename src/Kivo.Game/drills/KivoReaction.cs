@@ -5,7 +5,7 @@ namespace Kivo.Game.drills;
 
 /// Kivo beside a drill's entry field reacts to the message line: a hop for praise, a shake for a wrong
 /// answer, a double hop for a promotion.
-public sealed class KivoReaction : Behaviour
+public sealed class KivoReaction : Behaviour, ILayout
 {
     public Label message = null!;
     public Image kivo = null!;
@@ -18,14 +18,22 @@ public sealed class KivoReaction : Behaviour
     private string _seen = "", _seenRight = "", _seenWrong = "";
     private float _age = float.MaxValue;
     private int _hops;
-    private bool _shake;
+    private bool _shake, _started;
 
     protected override void Start()
     {
         _home = kivo.Rect;
+        _started = true;
         _seen = message.Text;
         _seenRight = rightCount?.Text ?? "";
         _seenWrong = wrongCount?.Text ?? "";
+    }
+
+    /// The screen was laid out again: Kivo's new place is where it rests and hops from.
+    public void OnLayout(CanvasSize canvas)
+    {
+        // Before Start the home is read then; afterwards the placement has just put Kivo at rest.
+        if (_started) _home = kivo.Rect;
     }
 
     protected override void Update()

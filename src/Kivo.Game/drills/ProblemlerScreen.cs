@@ -27,23 +27,56 @@ public static class ProblemlerScreen
         drill.falseCounterText = parts.Wrongs;
         drill.dbText = parts.Double;
 
-        Layout.Button(scene, "changeProblem", new RectF(108, 872, 200, 72), "Başka soru", drill.changeProblem, Palette.Purple, size: 30f);
+        var change = Layout.Button(scene, "changeProblem", new RectF(108, 872, 200, 72), "Başka soru", drill.changeProblem, Palette.Purple, size: 30f);
 
-        Layout.Panel(scene, "problemCard", new RectF(16, 508, 508, 304), Palette.Card);
-        drill.firstNum = Layout.Label(scene, "firstNum", new RectF(30, 516, 480, 288), "Problem geliyor...", 34f);
+        var card = Layout.Panel(scene, "problemCard", default, Palette.Card);
+        drill.firstNum = Layout.Label(scene, "firstNum", default, "Problem geliyor...", 34f);
         var fit = drill.firstNum.GameObject.AddComponent<FitText>();
         fit.Normal = 34f;
         fit.Small = 26f;
         fit.LongerThan = LongProblem;
 
-        var kivo = Layout.Mascot(scene, new RectF(16, 410, 96, 88));
-        var field = PlaceEntry(scene, new RectF(120, 416, 196, 80), drill.checkRes);
+        var kivo = Layout.Mascot(scene, default);
+        var field = PlaceEntry(scene, drill.checkRes, out var pad);
         drill.input = field;
         drill.inputField = field;
 
-        drill.result = Layout.Label(scene, "result", new RectF(322, 416, 202, 80), "", 42f, Palette.Right, bold: true);
+        drill.result = Layout.Label(scene, "result", default, "", 42f, Palette.Right, bold: true);
         drill.result.Shadow = true;
         React(scene, kivo, drill.result, parts);
+
+        scene.OnLayout(c =>
+        {
+            change.Rect = new RectF(108, Rects.PlacingHeight(c) - 88, 200, 72).Scaled(c);
+            if (c.Landscape)
+            {
+                // The problem on a tall card on the left; Kivo, the entry and the praise word over
+                // the pad on the right.
+                var (_, left, right) = DrillFrame.WordColumns(c);
+                card.Rect = left;
+                drill.firstNum.Rect = left.Inset(14, 8, 14, 8);
+                // The tall card takes the problem in larger type.
+                (fit.Normal, fit.Small) = (42f, 32f);
+                var answer = right.Cap(600f, right.H);
+                var row = answer.TakeTop(96f, 20f, out var keys);
+                kivo.Rect = new RectF(row.X, row.Y + 4, 96, 88);
+                float fieldW = (row.W - 104f) * 0.5f;
+                field.Rect = new RectF(row.X + 104, row.Y + 8, fieldW, 80);
+                drill.result.Rect = new RectF(field.Rect.Right() + 6, row.Y + 8, row.Right() - field.Rect.Right() - 6, 80);
+                pad.PlaceWithOk(keys);
+            }
+            else
+            {
+                RectF P(RectF r, bool shape = false) => r.Portrait(c, DrillFrame.WordBandBottom, DrillFrame.WordBandTop, shape);
+                (fit.Normal, fit.Small) = (34f, 26f);
+                card.Rect = P(new RectF(16, 508, 508, 304));
+                drill.firstNum.Rect = P(new RectF(30, 516, 480, 288));
+                kivo.Rect = P(new RectF(16, 410, 96, 88), shape: true);
+                field.Rect = P(new RectF(120, 416, 196, 80));
+                drill.result.Rect = P(new RectF(322, 416, 202, 80));
+                pad.Place(P(new RectF(16, 188, 508, 216)));
+            }
+        });
     }
 
     /// Kivo hops for a praise word and shakes for a wrong answer shown in the message label.
@@ -69,24 +102,50 @@ public static class ProblemlerScreen
         var menu = start.Place(scene);
         Layout.HomeButton(scene, "selectCatagories", menu.selectCatagories);
 
-        Layout.Image(scene, "goldCoin", new RectF(372, 880, 56, 56), Pictures.Coin);
-        var gold = Layout.Label(scene, "goldText", new RectF(434, 872, 98, 72), DecimalText.Of(gameManager.gold), 40f, Palette.Ink, bold: true);
+        var coin = Layout.Image(scene, "goldCoin", default, Pictures.Coin);
+        var gold = Layout.Label(scene, "goldText", default, DecimalText.Of(gameManager.gold), 40f, Palette.Ink, bold: true);
         gold.Align = TextAlign.Left;
         gold.Wrap = false; // a long figure shrinks on its line rather than breaking onto the sun
         scene.Create("gameManager").AddComponent<gameManager>().goldText = gold;
 
-        Layout.Label(scene, "rightCaption", new RectF(16, 818, 96, 44), "Doğru", 28f, Palette.Right, bold: true);
-        var rights = Layout.Label(scene, "trueCounterText", new RectF(112, 818, 64, 44), "0", 34f, Palette.Right, bold: true);
-        Layout.Label(scene, "wrongCaption", new RectF(180, 818, 96, 44), "Yanlış", 28f, Palette.Wrong, bold: true);
-        var wrongs = Layout.Label(scene, "falseCounterText", new RectF(276, 818, 64, 44), "0", 34f, Palette.Wrong, bold: true);
+        var rightCaption = Layout.Label(scene, "rightCaption", default, "Doğru", 28f, Palette.Right, bold: true);
+        var rights = Layout.Label(scene, "trueCounterText", default, "0", 34f, Palette.Right, bold: true);
+        var wrongCaption = Layout.Label(scene, "wrongCaption", default, "Yanlış", 28f, Palette.Wrong, bold: true);
+        var wrongs = Layout.Label(scene, "falseCounterText", default, "0", 34f, Palette.Wrong, bold: true);
         // The note sits on a pink pill, shown only while the note is, so that it stands out over the sun.
-        var dbPill = Layout.Panel(scene, "dbPill", new RectF(356, 821, 168, 38), Palette.Pink);
+        var dbPill = Layout.Panel(scene, "dbPill", default, Palette.Pink);
         dbPill.Roundness = 1f;
         dbPill.RaycastTarget = false;
-        var dbl = Layout.Label(scene, "dbText", dbPill.Rect, "", 28f, Color.White, bold: true);
+        var dbl = Layout.Label(scene, "dbText", default, "", 28f, Color.White, bold: true);
         var badge = scene.Create("dbBadge").AddComponent<DoubleGoldBadge>();
         badge.note = dbl;
         badge.pill = dbPill;
+
+        scene.OnLayout(c =>
+        {
+            // The gold at the top-right corner.
+            float h = Rects.PlacingHeight(c);
+            coin.Rect = new RectF(c.Width - 168, h - 80, 56, 56).Scaled(c);
+            gold.Rect = new RectF(c.Width - 106, h - 88, 98, 72).Scaled(c);
+            // The counters in a row: under the top row in portrait, over the problem in landscape.
+            float x, y;
+            if (c.Landscape)
+            {
+                var (counters, _, _) = DrillFrame.WordColumns(c);
+                (x, y) = (counters.X, counters.Y);
+                dbPill.Rect = new RectF(coin.Rect.X - 16 - 168, c.Height - 79, 168, 38);
+            }
+            else
+            {
+                (x, y) = (16f, h - 142f);
+                dbPill.Rect = new RectF(356, h - 139, 168, 38).Scaled(c);
+            }
+            rightCaption.Rect = new RectF(x, y, 96, 44).Scaled(c);
+            rights.Rect = new RectF(x + 96, y, 64, 44).Scaled(c);
+            wrongCaption.Rect = new RectF(x + 164, y, 96, 44).Scaled(c);
+            wrongs.Rect = new RectF(x + 260, y, 64, 44).Scaled(c);
+            dbl.Rect = dbPill.Rect;
+        });
 
         PlaceCue<correctSound>(scene, "correctSound", Sounds.Correct);
         PlaceCue<wrongSound>(scene, "wrongSound", Sounds.Wrong);
@@ -96,14 +155,14 @@ public static class ProblemlerScreen
         return new SharedParts(placement, gold, dbl, rights, wrongs);
     }
 
-    /// The entry field with the focus, and the number pad with its OK key under it, down to the banner.
-    internal static NumberField PlaceEntry(Scene scene, RectF fieldRect, Action submit)
+    /// The entry field with the focus, and the number pad with its OK key; the screen places both.
+    internal static NumberField PlaceEntry(Scene scene, Action submit, out NumberPad pad)
     {
-        var field = Layout.Field(scene, "inputField", fieldRect);
+        var field = Layout.Field(scene, "inputField", default);
         field.MaxLength = EntryNumber.MaxLength;
         field.FontSize = 52f;
         field.Submitted += _ => submit();
-        NumberPad.Build(scene, field, new RectF(16, 188, 508, 216), submit);
+        pad = NumberPad.Build(scene, field, default, submit);
         // The pad's OK key judges the entry, so it carries the name of the operation it calls.
         scene.Find("padOk")!.Name = "checkRes";
         field.Select();

@@ -20,19 +20,51 @@ public static class TahminScreen
         game.falseCounterText = parts.Wrongs;
         game.dbText = parts.Double;
 
-        Layout.Label(scene, "title", new RectF(108, 872, 256, 72), "Sıcak Soğuk", 36f, Palette.Purple, bold: true);
+        var title = Layout.Label(scene, "title", default, "Sıcak Soğuk", 36f, Palette.Purple, bold: true);
 
-        Layout.Panel(scene, "hintCard", new RectF(16, 600, 508, 204), Palette.Card);
-        Layout.Label(scene, "rules", new RectF(30, 720, 480, 76), "0 ile 30 arasında bir sayı tuttum. Bul bakalım!", 30f, Palette.Ink, bold: true);
-        game.firstNum = Layout.Label(scene, "firstNum", new RectF(30, 610, 480, 104), "", 32f, Palette.Blue);
+        var card = Layout.Panel(scene, "hintCard", default, Palette.Card);
+        var rules = Layout.Label(scene, "rules", default, "0 ile 30 arasında bir sayı tuttum. Bul bakalım!", 30f, Palette.Ink, bold: true);
+        game.firstNum = Layout.Label(scene, "firstNum", default, "", 32f, Palette.Blue);
 
-        game.result = Layout.Label(scene, "result", new RectF(16, 508, 508, 84), "", 64f, Palette.Right, bold: true);
+        game.result = Layout.Label(scene, "result", default, "", 64f, Palette.Right, bold: true);
         game.result.Shadow = true;
 
-        var kivo = Layout.Mascot(scene, new RectF(16, 410, 96, 88));
+        var kivo = Layout.Mascot(scene, default);
         ProblemlerScreen.React(scene, kivo, game.result, parts);
-        var field = ProblemlerScreen.PlaceEntry(scene, new RectF(120, 416, 300, 80), game.checkRes);
+        var field = ProblemlerScreen.PlaceEntry(scene, game.checkRes, out var pad);
         game.input = field;
         game.inputField = field;
+
+        scene.OnLayout(c =>
+        {
+            title.Rect = new RectF(108, Rects.PlacingHeight(c) - 88, 256, 72).Scaled(c);
+            if (c.Landscape)
+            {
+                // The rules, the last hint and the temperature word on the left; Kivo, the entry
+                // and the pad on the right.
+                var (_, left, right) = DrillFrame.WordColumns(c);
+                var hint = left.TakeTop(MathF.Min(280f, left.H - 120f), 24f, out var below);
+                card.Rect = hint;
+                rules.Rect = hint.Inset(14, 8, 14, 8).TakeTop(MathF.Min(110f, hint.H * 0.45f), 8f, out var lower);
+                game.firstNum.Rect = lower;
+                game.result.Rect = below.TakeTop(MathF.Min(110f, below.H), 0f, out _);
+                var answer = right.Cap(600f, right.H);
+                var row = answer.TakeTop(96f, 20f, out var keys);
+                kivo.Rect = new RectF(row.X, row.Y + 4, 96, 88);
+                field.Rect = new RectF(row.X + 104, row.Y + 8, row.W - 104, 80);
+                pad.PlaceWithOk(keys);
+            }
+            else
+            {
+                RectF P(RectF r, bool shape = false) => r.Portrait(c, DrillFrame.WordBandBottom, DrillFrame.WordBandTop, shape);
+                card.Rect = P(new RectF(16, 600, 508, 204));
+                rules.Rect = P(new RectF(30, 720, 480, 76));
+                game.firstNum.Rect = P(new RectF(30, 610, 480, 104));
+                game.result.Rect = P(new RectF(16, 508, 508, 84));
+                kivo.Rect = P(new RectF(16, 410, 96, 88), shape: true);
+                field.Rect = P(new RectF(120, 416, 300, 80));
+                pad.Place(P(new RectF(16, 188, 508, 216)));
+            }
+        });
     }
 }

@@ -64,7 +64,7 @@ public static class Layout
         var b = Button(scene, name, new RectF(16, H - 96, 80, 80), "", onClick, Palette.Blue);
         b.Picture = Pictures.Home;
         b.Roundness = 1f;
-        scene.OnLayout(c => b.Rect = new RectF(16, c.Height - 96, 80, 80));
+        scene.OnLayout(c => b.Rect = new RectF(16, Rects.PlacingHeight(c) - 96, 80, 80).Scaled(c));
         return b;
     }
 

@@ -104,4 +104,50 @@ public static class Rects
     /// A box no larger than the given size, centred in the rectangle.
     public static RectF Cap(this RectF r, float maxW, float maxH) =>
         RectF.Centered(r.Center.X, r.Center.Y, MathF.Min(r.W, maxW), MathF.Min(r.H, maxH));
+
+    /// A portrait canvas lower than this shows its screens' 540 × 960 arrangement scaled down whole
+    /// (a window not much taller than wide): squeezing only the middle would crush it.
+    public const float ShortPortrait = 860f;
+
+    public static bool IsShortPortrait(CanvasSize c) => c.Portrait && c.Height < ShortPortrait;
+
+    /// The height to place a portrait arrangement for: the canvas's own, or 960 on a short portrait
+    /// canvas, where the rectangles are then passed through Scaled.
+    public static float PlacingHeight(CanvasSize c) => IsShortPortrait(c) ? 960f : c.Height;
+
+    /// A rectangle placed for the 540 × 960 canvas, scaled down with the whole arrangement above the
+    /// banner's strip into a short portrait canvas and centred across it; unchanged on any other canvas.
+    public static RectF Scaled(this RectF r, CanvasSize c)
+    {
+        if (!IsShortPortrait(c)) return r;
+        // The banner's strip keeps its height at the bottom; the arrangement above it is scaled.
+        const float strip = Layout.BannerHeight;
+        float s = (c.Height - strip) / (960f - strip), left = (c.Width - 540f * s) / 2f;
+        return new RectF(left + r.X * s, strip + (r.Y - strip) * s, r.W * s, r.H * s);
+    }
+
+    /// A rectangle placed for the 540 × 960 canvas, on a portrait canvas of another height: what
+    /// lies above `top` keeps to the top edge and what lies below `bottom` to the bottom; the band
+    /// between them is squeezed on a lower canvas and moves up by half the difference on a taller
+    /// one, so the space left over falls evenly above and below it. On a short portrait canvas the
+    /// whole arrangement is scaled instead (Scaled). With keepShape the rectangle keeps its
+    /// proportions when squeezed (a picture).
+    public static RectF Portrait(this RectF r, CanvasSize c, float bottom, float top, bool keepShape = false)
+    {
+        if (IsShortPortrait(c)) return r.Scaled(c);
+        float d = c.Height - 960f;
+        if (d == 0f) return r;
+        if (d > 0f)
+        {
+            float cy = r.Center.Y;
+            float dy = cy >= top ? d : cy > bottom ? d / 2f : 0f;
+            return r with { Y = r.Y + dy };
+        }
+        float k = (top - bottom + d) / (top - bottom);
+        float Map(float y) => y <= bottom ? y : y >= top ? y + d : bottom + (y - bottom) * k;
+        float y0 = Map(r.Y), y1 = Map(r.Top());
+        if (!keepShape || y1 - y0 >= r.H - 0.01f) return new RectF(r.X, y0, r.W, y1 - y0);
+        float h = y1 - y0, w = r.W * h / r.H;
+        return new RectF(r.X + (r.W - w) / 2f, y0, w, h);
+    }
 }

@@ -16,6 +16,9 @@ public static class FitCheck
         (1280, 720), (1920, 1080), (1024, 768), (2560, 1080), (540, 960), (400, 700), (800, 1280),
     };
 
+    /// Shapes between the usual ones: square, 5:4, and 3:4 portrait windows (a turned tablet).
+    public static readonly (int W, int H)[] InBetween = { (1000, 1000), (768, 1024), (1200, 1600), (1280, 1024) };
+
     /// What is wrong with the loaded screen in the host's current window; empty when it fits.
     public static List<string> Problems(HeadlessHost host)
     {
@@ -34,8 +37,19 @@ public static class FitCheck
                 problems.Add($"{w.Name} leaves the window: {Show(r)} in {ww} x {wh}");
         }
 
-        // What the pointer can press: buttons, toggles and answer fields not covered by anything above them.
-        var pressable = visible.Where(w => w.Focusable && ui.HitTest(w.Rect.Center) == w).ToList();
+        // What the pointer can press: buttons, toggles and answer fields not under a cover (a
+        // prompt's card, a pause panel). Another button above one does not hide it: that is an overlap.
+        var order = ui.Widgets;
+        bool Covered(Widget w)
+        {
+            for (int i = order.Count - 1; i >= 0 && order[i] != w; i--)
+            {
+                var v = order[i];
+                if (v.Visible && v.BlocksPointer && !v.Focusable && v.Rect.Contains(w.Rect.Center)) return true;
+            }
+            return false;
+        }
+        var pressable = visible.Where(w => w.Focusable && !Covered(w)).ToList();
         float least = Math.Min(ww, wh) >= 720 ? 64f : 44f;
         foreach (var w in pressable)
         {

@@ -1,5 +1,5 @@
-using Kivo.Game.core;
 using Kivo.Engine.Hosting;
+using Kivo.Game.core;
 
 namespace Kivo.Game.Tests.Fit;
 
@@ -14,6 +14,9 @@ public static partial class FitScreens
 {
     public static IEnumerable<FitCase> All => Menus.Concat(Drills).Concat(More).Concat(Parent);
 
+    /// The cases checked at the in-between shapes too.
+    public static IEnumerable<FitCase> InBetween => Menus.Concat(Drills);
+
     private static readonly FitCase[] Menus =
     {
         new("title", ScreenNames.Title),
@@ -21,9 +24,14 @@ public static partial class FitScreens
         new("Catagories", ScreenNames.Catagories),
     };
 
-    // The drills join as their arrangements for every window shape are built.
-
-    private static readonly FitCase[] Drills = { };
+    private static readonly FitCase[] Drills =
+    {
+        new(ScreenNames.Toplama, ScreenNames.Toplama),
+        new(ScreenNames.Carpma, ScreenNames.Carpma),
+        new(ScreenNames.Problemler, ScreenNames.Problemler),
+        new(ScreenNames.Ingilizce, ScreenNames.Ingilizce),
+        new(ScreenNames.Tahmin, ScreenNames.Tahmin),
+    };
 
     public static FitCase Find(string name) => All.First(c => c.Name == name);
 }

@@ -17,6 +17,19 @@ public class ScreenFitTests
         return data;
     }
 
+    public static TheoryData<string, int, int> InBetweenCases()
+    {
+        var data = new TheoryData<string, int, int>();
+        foreach (var c in FitScreens.InBetween)
+            foreach (var (w, h) in FitCheck.InBetween) data.Add(c.Name, w, h);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(InBetweenCases))]
+    public void TheScreenFitsSquareAndNearlySquareWindows(string name, int width, int height) =>
+        TheScreenFitsTheWindowOpenedThereAndResizedThere(name, width, height);
+
     [Theory]
     [MemberData(nameof(Cases))]
     public void TheScreenFitsTheWindowOpenedThereAndResizedThere(string name, int width, int height)
