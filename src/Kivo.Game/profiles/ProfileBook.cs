@@ -20,6 +20,7 @@ public sealed class ProfileBook
 
     private readonly List<ChildProfile> _children = new();
     private readonly ILogSink _log;
+    private bool _rootUnused;
 
     private ProfileBook(string? root, ILogSink log)
     {
@@ -42,9 +43,11 @@ public sealed class ProfileBook
     private static string FolderOf(string root, int id) =>
         id == 1 ? root : Path.Combine(root, ChildrenFolder, "p" + id.ToString(CultureInfo.InvariantCulture));
 
-    public static ProfileBook Open(string? root, ILogSink log)
+    /// Opens the book of a data folder. `rootUnused` says the folder's own store holds no counter at all:
+    /// made afresh at this start (its child was removed), it is no child to rebuild an index with.
+    public static ProfileBook Open(string? root, ILogSink log, bool rootUnused = false)
     {
-        var book = new ProfileBook(root, log);
+        var book = new ProfileBook(root, log) { _rootUnused = rootUnused };
         if (root == null)
         {
             book._children.Add(new ChildProfile(1, "", 0));
@@ -122,7 +125,7 @@ public sealed class ProfileBook
     private void Rebuild()
     {
         _children.Clear();
-        if (File.Exists(Path.Combine(Root!, StoreFile))) _children.Add(new ChildProfile(1, "", 0));
+        if (File.Exists(Path.Combine(Root!, StoreFile)) && !_rootUnused) _children.Add(new ChildProfile(1, "", 0));
         foreach (int id in NumberedStores())
         {
             if (_children.Count >= MaxChildren) break;

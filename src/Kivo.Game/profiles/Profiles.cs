@@ -34,7 +34,7 @@ public static class Profiles
         _rootStore = hostStore;
         _rootRecord = hostRecord;
         var root = hostStore is SqlitePrefsStore sql ? Path.GetDirectoryName(Path.GetFullPath(sql.Path)) : null;
-        _book = ProfileBook.Open(root, log);
+        _book = ProfileBook.Open(root, log, rootUnused: hostStore.All().Count == 0);
         var first = _book.Find(1) ?? _book.Children[0];
         Current = first;
         // The data folder's own store is a child only while it is on the list.

@@ -157,6 +157,12 @@ public sealed class ProfilesTests : IDisposable
         host.Click("selectIntro2");
         host.RunFrame();
         Assert.NotEqual(ScreenNames.Profiller, host.Scene.Name);
+
+        // The data folder's own store, made afresh at these starts, is no child when the index is rebuilt.
+        File.Delete(_home.PathOf(ProfileBook.IndexFile));
+        host = _home.Start();
+        Assert.Equal(new[] { 2 }, Profiles.Book.Children.Select(c => c.Id));
+        Assert.Equal(1, Prefs.GetInt(StoredKeys.IngDogru));
     }
 
     private static void Run(Engine.Hosting.HeadlessHost host, string line) =>
