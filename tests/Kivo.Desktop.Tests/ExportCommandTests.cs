@@ -58,3 +58,37 @@ public sealed class ExportCommandTests : IDisposable
         Assert.False(Directory.Exists(data));
     }
 }
+
+/// The driver's "profile NAME" over real runs of the game on one data folder.
+public sealed class ProfileCommandTests : IDisposable
+{
+    private readonly string _root = KivoProcess.TempFolder("profiles");
+
+    public void Dispose()
+    {
+        if (Directory.Exists(_root)) Directory.Delete(_root, recursive: true);
+    }
+
+    private async Task<System.Text.Json.JsonElement> Run(string script)
+    {
+        var r = await KivoProcess.Run(["--headless", "--script", "-", "--data-dir", Path.Combine(_root, "data"), "--seed", "2"], script + "\ndump\n",
+            i => i.Environment["XDG_STATE_HOME"] = Path.Combine(_root, "state"));
+        Assert.True(r.ExitCode == 0, r.Out + r.Error);
+        return System.Text.Json.JsonDocument.Parse(r.Out.Trim().Split('\n')[^1]).RootElement;
+    }
+
+    [Fact]
+    public async Task EachRunPlaysAsTheNamedChildAndTheCountsStayApart()
+    {
+        await Run("profile Ali\nclick selectIntro2");
+        await Run("profile Veli\nclick selectIntro2\nload title\nclick selectIntro2");
+        var ali = await Run("profile ALİ");
+        Assert.Equal("Ali", ali.GetProperty("profile").GetString());
+        Assert.Equal(new[] { "Ali", "Veli" }, ali.GetProperty("profiles").EnumerateArray().Select(e => e.GetString()));
+        Assert.Equal(1, ali.GetProperty("prefs").GetProperty("gameCount").GetInt32());
+        var veli = await Run("profile Veli");
+        Assert.Equal(2, veli.GetProperty("prefs").GetProperty("gameCount").GetInt32());
+        // Every store the runs opened was closed with them: no write-ahead log is left behind.
+        Assert.Empty(Directory.GetFiles(Path.Combine(_root, "data"), "*-wal", SearchOption.AllDirectories));
+    }
+}

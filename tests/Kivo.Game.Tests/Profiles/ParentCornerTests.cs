@@ -237,4 +237,20 @@ public sealed class ParentCornerTests : IDisposable
         Assert.Equal(1, Prefs.GetInt(StoredKeys.IsFirst));
         Assert.Equal(1, Profiles.StoreOf(Profiles.Book.FindByName("Can")!).GetInt(StoredKeys.CarpYanlis));
     }
+
+    [Fact]
+    public void TheCornersExportWritesEveryAnswerIntoTheDocumentsFolder()
+    {
+        var host = _home.Start();
+        host.Load(ScreenNames.Toplama);
+        Engine.Record.LogAnswer("12 + 9", "21", true, 1500);
+        EnterCorner(host);
+        host.Click("exportCsv");
+        var files = Directory.GetFiles(TestFolders.Documents, "kivo-cevaplar-*.csv");
+        var written = Assert.Single(files, f => File.GetLastWriteTimeUtc(f) > DateTime.UtcNow.AddSeconds(-30));
+        Assert.Contains(Path.GetFileName(written), host.Widget<Label>("cornerMessage").Text);
+        var rows = CsvExportTests.ReadCsv(File.ReadAllText(written, System.Text.Encoding.UTF8));
+        Assert.Equal(new[] { "Çocuk 1", "Toplama", "12 + 9", "21", "1", "1500" }, rows[1].Where((_, i) => i != 1));
+        File.Delete(written);
+    }
 }
