@@ -91,6 +91,7 @@ public sealed class ProfileBook
                 int animal = o["animal"]?.GetValue<int>() ?? 0;
                 if (id < 1 || id > 9999 || !seen.Add(id)) throw new FormatException("a number is out of range or repeated");
                 var clean = name.Length == 0 ? "" : ProfileName.Clean(name, out _) ?? throw new FormatException("a name is not a name");
+                if (clean.Length > 0 && _children.Any(c => ProfileName.SameName(c.Name, clean))) throw new FormatException("a name is repeated");
                 _children.Add(new ChildProfile(id, clean, Math.Clamp(animal, 0, Animals.All.Count - 1)));
             }
             if (_children.Count == 0 || _children.Count > MaxChildren) throw new FormatException($"{_children.Count} profiles");

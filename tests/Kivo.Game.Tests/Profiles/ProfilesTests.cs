@@ -101,6 +101,11 @@ public sealed class ProfilesTests : IDisposable
         File.WriteAllText(_home.PathOf(ProfileBook.IndexFile), "{\"profiles\":[{\"id\":1,\"name\":\"A\"},{\"id\":-3,\"name\":\"../x\"}]}");
         _home.Start();
         Assert.Equal(new[] { 1, 2, 3 }, Profiles.Book.Children.Select(c => c.Id));
+
+        // Two children of one name (under Turkish case rules) are a damaged index too.
+        File.WriteAllText(_home.PathOf(ProfileBook.IndexFile), "{\"profiles\":[{\"id\":1,\"name\":\"ılgaz\"},{\"id\":2,\"name\":\"ILGAZ\"}]}");
+        _home.Start();
+        Assert.Equal(3, Profiles.Book.Children.Count);
     }
 
     [Fact]
