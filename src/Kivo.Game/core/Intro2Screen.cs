@@ -76,9 +76,10 @@ public static class Intro2Screen
             for (int i = 0; i < rows.Length; i++)
             {
                 float y = top - (i + 1) * rowH;
-                float mid = y + rowH / 2f, k = MathF.Min(1f, rowH / 93f);
-                rows[i].Ring.Rect = RectF.Centered(cardRect.X + 50 * k, mid, 76 * k, 76 * k);
-                rows[i].Icon.Rect = RectF.Centered(cardRect.X + 50 * k, mid, 68 * k, 68 * k);
+                // A badge sits a little above the middle of its row, as the line's first text line does.
+                float k = MathF.Min(1f, rowH / 93f), centre = y + rowH * 47f / 93f;
+                rows[i].Ring.Rect = RectF.Centered(cardRect.X + 50 * k, centre, 76 * k, 76 * k);
+                rows[i].Icon.Rect = RectF.Centered(cardRect.X + 50 * k, centre, 68 * k, 68 * k);
                 rows[i].Line.Rect = new RectF(cardRect.X + 96 * k, y, cardRect.W - 108 * k, rowH);
             }
         });

@@ -89,8 +89,8 @@ public sealed class PracticeView
         missCard.Rect = new RectF(left, inputField.Rect.Y, cw, (factCard.Rect.Y + factCard.Rect.H) - inputField.Rect.Y);
         var mc = missCard.Rect;
         solvedText.Rect = new RectF(mc.X, (mc.Y + mc.H) - 100, mc.W, 90);
-        strategyText.Rect = new RectF(mc.X + 12, (mc.Y + mc.H) - 176, mc.W - 24, 72);
-        givenText.Rect = new RectF(mc.X + 12, (mc.Y + mc.H) - 216, mc.W - 24, 36);
+        strategyText.Rect = new RectF(mc.X + 12, (mc.Y + mc.H) - 180, mc.W - 24, 76);
+        givenText.Rect = new RectF(mc.X + 12, (mc.Y + mc.H) - 222, mc.W - 24, 36);
         goOn.Rect = new RectF(mc.X + mc.W / 2 - 130, mc.Y + 10, 260, 64);
 
         // No banner here: the pad may reach down to the margin.
@@ -205,7 +205,7 @@ public static class HizliHesapScreen
         missCard.Roundness = 0.2f;
         var solvedText = Layout.Label(scene, "solvedText", none, "", 80f, Palette.Ink, bold: true);
         solvedText.Wrap = false;
-        var strategyText = Layout.Label(scene, "strategyText", none, "", 28f, Palette.Ink, bold: true);
+        var strategyText = Layout.Label(scene, "strategyText", none, "", 30f, Palette.Ink, bold: true);
         var givenText = Layout.Label(scene, "givenText", none, "", 24f, Palette.Wrong);
         var goOn = Layout.Button(scene, "goOn", none, "Devam", practice.goOn, Palette.Green, size: 36f);
         goOn.KeyHint = "Enter";
