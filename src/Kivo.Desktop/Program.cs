@@ -6,6 +6,7 @@ using Kivo.Engine.Services;
 using Kivo.Engine.Ads;
 using Kivo.Game;
 using Kivo.Game.ads;
+using Kivo.Game.profiles;
 
 namespace Kivo.Desktop;
 
@@ -32,7 +33,8 @@ public static class Program
         };
         var settings = new Option<string?>("--settings") { Description = "Settings file (default settings.json beside the executable)." };
         var verbose = new Option<bool>("--verbose") { Description = "Also write the diagnostic log to standard error." };
-        var root = new RootCommand("Kivo: a practice game for primary-school children.") { headless, script, dataDir, seed, settings, verbose };
+        var exportCsv = new Option<string?>("--export-csv") { Description = "Write every child's answers to a CSV file and end (no window)." };
+        var root = new RootCommand("Kivo: a practice game for primary-school children.") { headless, script, dataDir, seed, settings, verbose, exportCsv };
         int exit = 0;
         root.SetAction(parse =>
         {
@@ -44,6 +46,7 @@ public static class Program
                 Seed = parse.GetValue(seed),
                 Settings = parse.GetValue(settings),
                 Verbose = parse.GetValue(verbose),
+                ExportCsv = parse.GetValue(exportCsv),
             };
             exit = Run(options);
         });
@@ -63,7 +66,7 @@ public static class Program
     public static int Run(RunOptions options)
     {
         // An empty value (a shortcut's unset variable) names no file or folder: say so, as for any bad option.
-        foreach (var (name, value) in new[] { ("--script", options.Script), ("--data-dir", options.DataDir), ("--settings", options.Settings) })
+        foreach (var (name, value) in new[] { ("--script", options.Script), ("--data-dir", options.DataDir), ("--settings", options.Settings), ("--export-csv", options.ExportCsv) })
         {
             if (value != null && string.IsNullOrWhiteSpace(value))
             {
@@ -71,6 +74,7 @@ public static class Program
                 return 2;
             }
         }
+        if (options.ExportCsv != null) return ExportCsv(options);
         if (options.Headless && options.Script == null)
         {
             Console.Error.WriteLine("kivo: --headless needs --script FILE (or - for standard input)");
@@ -161,6 +165,8 @@ public static class Program
             (speech as IDisposable)?.Dispose();
             speakers?.Dispose();
             window?.Dispose();
+            // The stores the children's profiles opened close before the data folder's own.
+            ProfileRun.End();
             (record as IDisposable)?.Dispose();
             if (prefs is SqlitePrefsStore store)
             {
@@ -170,6 +176,30 @@ public static class Program
             }
             else (prefs as IDisposable)?.Dispose();
             folderLock?.Dispose();
+        }
+    }
+
+    /// Writes every child's answers to the file: exit 0, or 2 with the reason when it cannot be written
+    /// (a failed export leaves no file behind).
+    private static int ExportCsv(RunOptions options)
+    {
+        using var fileLog = new FileLog(FileLog.DefaultPath(), options.Verbose);
+        var dataDir = options.DataDir ?? FileLog.DefaultDataDir();
+        try
+        {
+            long rows = Kivo.Game.profiles.CsvExport.ExportDataFolder(dataDir, options.ExportCsv!, fileLog);
+            Console.WriteLine($"kivo: {rows} answers written to '{options.ExportCsv}'");
+            return 0;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Console.Error.WriteLine($"kivo: cannot write '{options.ExportCsv}': {ex.Message}");
+            return 2;
+        }
+        catch (Microsoft.Data.Sqlite.SqliteException ex)
+        {
+            Console.Error.WriteLine($"kivo: cannot read the answers in '{dataDir}': {ex.Message}");
+            return 2;
         }
     }
 
@@ -247,4 +277,5 @@ public sealed class RunOptions
     public int? Seed { get; init; }
     public string? Settings { get; init; }
     public bool Verbose { get; init; }
+    public string? ExportCsv { get; init; }
 }

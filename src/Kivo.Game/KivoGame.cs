@@ -14,5 +14,8 @@ public static class KivoGame
         State = ProcessState.State,
         Flags = ProcessState.Flags,
         DumpSections = [new("fluency", fluency.FluencyStatus.Dump)],
+        Started = profiles.ProfileRun.Start,
+        Commands = profiles.ProfileRun.Commands,
+        DumpExtras = profiles.ProfileRun.Dump,
     };
 }

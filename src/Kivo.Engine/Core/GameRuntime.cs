@@ -43,6 +43,8 @@ public sealed class GameRuntime
     /// The most physics steps one frame may run; time beyond that is dropped.
     public int MaxStepsPerFrame { get; set; } = 5;
     public string? PendingScreen => _pendingLoad;
+    /// Runs at the end of every frame, after the screen's own work (the game's clock of play time).
+    public Action? EachFrame { get; set; }
     /// The calendar day the game sees instead of the machine's (set by the driver's today); null for the machine's.
     public DateOnly? TodayOverride { get; set; }
 
@@ -151,5 +153,6 @@ public sealed class GameRuntime
         else scene.Ui.DiscardQueuedClicks();
         scene.RunCoroutines();
         scene.RunRemovals();
+        EachFrame?.Invoke();
     }
 }

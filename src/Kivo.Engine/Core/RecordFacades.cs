@@ -16,6 +16,13 @@ public static class Record
     public static IEnumerable<AnswerEntry> ReadAnswers() => Store.ReadAnswers();
     public static string? GetSetting(string key) => Store.GetSetting(key);
     public static void SetSetting(string key, string value) => Store.SetSetting(key, value);
+
+    /// Points the running game at another record (another child's) for the rest of the run.
+    public static void Use(IChildRecord record)
+    {
+        Store = record;
+        if (Screens.Runtime != null) Screens.Runtime.Services.Record = record;
+    }
 }
 
 /// The calendar day the game sees: the machine's local date, unless the driver set another one.

@@ -112,6 +112,12 @@ public static class DumpWriter
 
             foreach (var section in game.DumpSections) WriteValues(w, section.Key, section.Value());
 
+            foreach (var kv in game.DumpExtras())
+            {
+                w.WritePropertyName(kv.Key);
+                JsonSerializer.Serialize(w, kv.Value, kv.Value?.GetType() ?? typeof(object));
+            }
+
             w.WriteEndObject();
         }
         return Encoding.UTF8.GetString(ms.ToArray());

@@ -16,4 +16,9 @@ public sealed class GameDefinition
     public IReadOnlyList<KeyValuePair<string, Func<IEnumerable<KeyValuePair<string, object?>>>>> DumpSections { get; init; } = [];
     /// Called once after the runtime exists and before the first screen, with the run's settings.
     public Action<GameRuntime>? Started { get; init; }
+    /// Further entries of the driver's dump, after the engine's own (each value written as JSON).
+    public Func<IEnumerable<KeyValuePair<string, object?>>> DumpExtras { get; init; } = () => [];
+    /// Further driver commands by their first word; each gets the rest of its line and throws a
+    /// DriverException for arguments it cannot take.
+    public IReadOnlyDictionary<string, Action<string>> Commands { get; init; } = new Dictionary<string, Action<string>>(StringComparer.Ordinal);
 }

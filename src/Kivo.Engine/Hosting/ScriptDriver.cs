@@ -98,7 +98,12 @@ public sealed class ScriptDriver
                     ? day : throw new DriverException($"not a date (YYYY-MM-DD): '{args[0]}'");
                 break;
             case "quit": Need(args, 0, cmd); return false;
-            default: throw new DriverException($"unknown command '{cmd}'");
+            default:
+                if (!_host.Game.Commands.TryGetValue(cmd, out var command)) throw new DriverException($"unknown command '{cmd}'");
+                command(rest);
+                // As every other command does, the game shows the change before the next line.
+                if (!_host.QuitRequested) _host.Frames(1);
+                break;
         }
         return true;
     }

@@ -17,7 +17,7 @@ public static class CatagoriesScreen
         // The interstitial placement shows the menu's banner; it asks for no interstitial here.
         videoAd.Place(scene);
         var gold = GoldDisplay.Place(scene, c => new RectF(16, Rects.PlacingHeight(c) - 96, 176, 80).Scaled(c));
-        SoundButton.Place(scene, controlScript: gold);
+        var sound = SoundButton.Place(scene, controlScript: gold).GetComponent<Button>()!;
         var kivo = Layout.Mascot(scene, default);
 
         (string Name, string Caption, Action Select, Color Color, Picture Icon)[] items =
@@ -79,5 +79,11 @@ public static class CatagoriesScreen
         });
         scene.Ui.Focus(first);
         screens.RatePrompt.Build(scene);
+        // Small and beside the sound button: for a grown-up, out of a child's way.
+        profiles.ParentGate.Place(scene, _ =>
+        {
+            var s = sound.Rect;
+            return new RectF(s.X - 16 - 64, s.Y + (s.H - 64) / 2f, 64, 64);
+        });
     }
 }

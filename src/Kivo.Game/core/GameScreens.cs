@@ -23,5 +23,9 @@ public static class GameScreens
         .Add(ScreenNames.MathDuel, minigames.duel.MathDuelScreen.Build)
         .Add(ScreenNames.Pong, minigames.pong.PongScreen.Build)
         .Add(ScreenNames.HizliHesap, fluency.HizliHesapScreen.Build)
-        .Add(ScreenNames.Ustalik, fluency.UstalikScreen.Build);
+        .Add(ScreenNames.Ustalik, fluency.UstalikScreen.Build)
+        .Add(ScreenNames.Profiller, profiles.ProfilesScreen.Build)
+        .Add(ScreenNames.Ebeveyn, profiles.ParentCornerScreen.Build)
+        .Add(ScreenNames.Rapor, profiles.ReportScreen.Build)
+        .Add(ScreenNames.Bugunluk, profiles.DayLimitScreen.Build);
 }

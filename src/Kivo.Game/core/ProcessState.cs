@@ -15,6 +15,11 @@ public static class ProcessState
         ads.AdmobReklam.isWatched = false;
         fluency.FluencyStatus.Reset();
         fluency.UstalikScreen.FamilyId = fluency.FactFamily.MultiplicationId;
+        profiles.Profiles.Release();
+        profiles.ParentSettings.Reset();
+        profiles.ParentGate.Reset();
+        profiles.PlayTime.Reset();
+        ads.AdSwitch.Reset();
     }
 
     public static IEnumerable<KeyValuePair<string, object?>> State() => gameManager.Snapshot();

@@ -9,24 +9,36 @@ namespace Kivo.Game.screens;
 /// The parts the statistics, market and hub screens share: the top bar and Kivo with a speech bubble.
 internal static class EconomyLayout
 {
+    /// Room the top bar keeps at the top of the canvas.
+    public const float TopBarHeight = 110f;
+
     /// Background, the menu handler (the home button and the back key both lead to the menu), the home
-    /// button (top left) and the screen's title.
+    /// button (top left) and the screen's title beside it.
     public static void TopBar(Scene scene, string title, float titleSize = 48f)
     {
         Layout.Background(scene);
         var menu = start.Place(scene);
         Layout.HomeButton(scene, "selectCatagories", menu.selectCatagories);
-        Layout.Label(scene, "baslik", new RectF(104, 868, 316, 72), title, titleSize, bold: true);
+        var label = Layout.Label(scene, "baslik", default, title, titleSize, bold: true);
+        ShortPortraitLayout.OnLayout(scene, c => label.Rect = Rects.Of(c).At(Rects.Anchor.TopLeft, 316, 72, 104, 20), label);
     }
 
-    /// Kivo at the left and a bubble beside it holding the message label; the label is returned.
-    public static Label KivoSays(Scene scene, RectF kivo, RectF bubble, string text, float fontSize, bool hideWhenSilent)
+    /// Kivo and a bubble beside it holding the message label; the label is returned. `place` gives
+    /// Kivo's and the bubble's rectangles for the canvas, and is asked again whenever it changes.
+    public static Label KivoSays(Scene scene, Func<CanvasSize, (RectF Kivo, RectF Bubble)> place, string text, float fontSize, bool hideWhenSilent)
     {
-        Layout.Mascot(scene, kivo);
-        var card = Layout.Panel(scene, "konusmaBalonu", bubble, Palette.Cream);
+        var kivo = Layout.Mascot(scene, default);
+        var card = Layout.Panel(scene, "konusmaBalonu", default, Palette.Cream);
         card.RaycastTarget = false;
         card.Roundness = 0.3f;
-        var label = Layout.Label(scene, "statusText", new RectF(bubble.X + 12, bubble.Y + 6, bubble.W - 24, bubble.H - 12), text, fontSize, Palette.Ink, bold: true);
+        var label = Layout.Label(scene, "statusText", default, text, fontSize, Palette.Ink, bold: true);
+        ShortPortraitLayout.OnLayout(scene, c =>
+        {
+            var (k, bubble) = place(c);
+            kivo.Rect = k;
+            card.Rect = bubble;
+            label.Rect = bubble.Inset(12, 6, 12, 6);
+        }, kivo, card, label);
         if (hideWhenSilent)
             scene.Create("konusmaBalonuGorunum").Add(new SpeechBubble { message = label, bubble = card.GameObject });
         return label;

@@ -2,6 +2,7 @@ using Kivo.Engine;
 using Kivo.Engine.UI;
 using Kivo.Game.content;
 using Kivo.Game.core;
+using Kivo.Game.profiles;
 
 namespace Kivo.Game.speech;
 
@@ -13,8 +14,8 @@ namespace Kivo.Game.speech;
 /// and switching sound off cuts off what is being read.
 public sealed class ReadAloud : Behaviour
 {
-    /// The child's record setting that reads each new question aloud: "1" on, anything else off.
-    public const string AutoReadSetting = "speech.autoRead";
+    /// The child's record setting that reads each new question aloud (the parent's corner sets it).
+    public const string AutoReadSetting = ChildSettings.AutoReadKey;
     public const string Turkish = "tr";
     public const string English = "en-gb";
 
@@ -31,11 +32,11 @@ public sealed class ReadAloud : Behaviour
     private (string? Text, int Round) _question;
     private bool _wasMuted;
 
-    /// Whether each new question is read aloud, as stored in the child's record; off until set.
+    /// Whether each new question is read aloud, as stored in the playing child's record; off until set.
     public static bool AutoRead
     {
-        get => Record.GetSetting(AutoReadSetting) == "1";
-        set => Record.SetSetting(AutoReadSetting, value ? "1" : "0");
+        get => ChildSettings.AutoRead(Record.Current);
+        set => ChildSettings.SetAutoRead(Record.Current, value);
     }
 
     protected override void Start()

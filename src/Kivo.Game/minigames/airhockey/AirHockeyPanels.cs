@@ -6,8 +6,10 @@ using Kivo.Game.view;
 
 namespace Kivo.Game.minigames.airhockey;
 
-/// The match's widgets in canvas pixels: the scores beside the centre line, the playing panel with its
-/// pause button, and the pause and restart panels over a dimmed table.
+/// The match's widgets in canvas pixels: the scores, the playing panel with its pause button, and the
+/// pause and restart panels over a dimmed table. In a portrait canvas the table fills the width and
+/// the scores sit on its ice; in a landscape one the table stands in the middle, and the scores, the
+/// pause button and a way home stand in the areas beside it.
 public static class AirHockeyPanels
 {
     private static readonly Color Dim = Color.Rgb(0x3B2F5C, 150);
@@ -15,36 +17,129 @@ public static class AirHockeyPanels
     public static void Build(Scene scene, UiManager ui, ScoreScript score, AdmobReklam ads)
     {
         bool two = GameValues.IsMultiplayer;
-        // The scores sit on the ice at the right, each in its own half and in its paddle's colour.
-        score.AiScoreTxt = Layout.Label(scene, "AiScoreTxt", new RectF(430, 494, 80, 70), "0", 60f, AirHockeyLook.TopSide.WithAlpha(200), bold: true);
-        score.PlayerScoreTxt = Layout.Label(scene, "PlayerScoreTxt", new RectF(430, 396, 80, 70), "0", 60f, AirHockeyLook.BottomSide.WithAlpha(200), bold: true);
-        if (two) score.AiScoreTxt.Rotation = 180f;
+        var aiScore = Layout.Label(scene, "AiScoreTxt", default, "0", 60f, AirHockeyLook.TopSide.WithAlpha(200), bold: true);
+        var playerScore = Layout.Label(scene, "PlayerScoreTxt", default, "0", 60f, AirHockeyLook.BottomSide.WithAlpha(200), bold: true);
+        score.AiScoreTxt = aiScore;
+        score.PlayerScoreTxt = playerScore;
 
-        var game = Layout.Panel(scene, "CanvasGame", new RectF(0, 0, Layout.W, Layout.H), Color.Clear);
+        var game = Layout.Panel(scene, "CanvasGame", default, Color.Clear);
         game.RaycastTarget = false;
-        var pause = Layout.Button(scene, "pauseGame", new RectF(452, 870, 80, 80), "", ui.pauseGame, Palette.Purple, game.Transform);
+        var pause = Layout.Button(scene, "pauseGame", default, "", ui.pauseGame, Palette.Purple, game.Transform);
         pause.Picture = AirHockeyLook.Pause;
         pause.Roundness = 1f;
         pause.KeyHint = "Esc";
+        // Beside a landscape table there is room for a way home that needs no pause first.
+        var home = Layout.Button(scene, "ShowMenuGame", default, "", ui.ShowMenu, Palette.Blue, game.Transform);
+        home.Picture = Pictures.Home;
+        home.Roundness = 1f;
         ui.CanvasGame = game.GameObject;
 
-        ui.CanvasPause = Overlay(scene, "CanvasPause", new RectF(60, 330, 420, 340), out var pauseCard);
-        Layout.Label(scene, "pauseTitle", new RectF(80, 580, 380, 70), "Mola", 48f, Palette.Purple, pauseCard, bold: true);
-        Layout.Button(scene, "resumeGame", new RectF(100, 480, 340, 80), "Devam et", ui.resumeGame, Palette.Green, pauseCard);
-        Layout.Button(scene, "ShowMenuPaused", new RectF(100, 380, 340, 80), "Oyunlara dön", ui.ShowMenu, Palette.Blue, pauseCard);
+        ui.CanvasPause = Overlay(scene, "CanvasPause", out var pauseDim, out var pauseCard);
+        var pauseTitle = Layout.Label(scene, "pauseTitle", default, "Mola", 48f, Palette.Purple, pauseCard.Transform, bold: true);
+        var resume = Layout.Button(scene, "resumeGame", default, "Devam et", ui.resumeGame, Palette.Green, pauseCard.Transform);
+        var pausedHome = Layout.Button(scene, "ShowMenuPaused", default, "Oyunlara dön", ui.ShowMenu, Palette.Blue, pauseCard.Transform);
         Raise(ui.CanvasPause.Transform, 10);
         ui.CanvasPause.SetActive(false);
 
-        ui.CanvasRestart = Overlay(scene, "CanvasRestart", new RectF(40, 250, 460, 480), out var card);
-        ui.WinTxt = Layout.Label(scene, "WinTxt", new RectF(60, 600, 420, 100), two ? "Alttaki oyuncu kazandı!" : "Kazandın!", two ? 40f : 60f, Palette.Right, card, bold: true);
-        ui.LooseTxt = Layout.Label(scene, "LooseTxt", new RectF(60, 600, 420, 100), two ? "Üstteki oyuncu kazandı!" : "Bu sefer bilgisayar kazandı.\nBir daha dene!", 36f, Palette.Coral, card, bold: true);
-        Layout.Button(scene, "RestartGame", new RectF(80, 500, 380, 80), "Yeni maç", ui.RestartGame, Palette.Green, card);
-        ui.RewardVideo = Layout.Button(scene, "RewardVideo", new RectF(80, 400, 380, 88), "Video izle, yeniden oyna", ads.OdulluReklamGoster, Palette.Purple, card, 30f);
-        Layout.Button(scene, "ShowMenu", new RectF(80, 300, 380, 80), "Oyunlara dön", ui.ShowMenu, Palette.Blue, card);
+        ui.CanvasRestart = Overlay(scene, "CanvasRestart", out var restartDim, out var card);
+        ui.WinTxt = Layout.Label(scene, "WinTxt", default, two ? "Alttaki oyuncu kazandı!" : "Kazandın!", two ? 40f : 60f, Palette.Right, card.Transform, bold: true);
+        ui.LooseTxt = Layout.Label(scene, "LooseTxt", default, two ? "Üstteki oyuncu kazandı!" : "Bu sefer bilgisayar kazandı.\nBir daha dene!", 36f, Palette.Coral, card.Transform, bold: true);
+        var win = ui.WinTxt;
+        var lose = ui.LooseTxt;
+        var again = Layout.Button(scene, "RestartGame", default, "Yeni maç", ui.RestartGame, Palette.Green, card.Transform);
+        ui.RewardVideo = Layout.Button(scene, "RewardVideo", default, "Video izle, yeniden oyna", ads.OdulluReklamGoster, Palette.Purple, card.Transform, 30f);
+        var video = ui.RewardVideo;
+        var leave = Layout.Button(scene, "ShowMenu", default, "Oyunlara dön", ui.ShowMenu, Palette.Blue, card.Transform);
         Raise(ui.CanvasRestart.Transform, 10);
         ui.CanvasRestart.SetActive(false);
         scene.Ui.Resort();
+
+        scene.OnLayout(c =>
+        {
+            var whole = Rects.Of(c);
+            game.Rect = whole;
+            pauseDim.Rect = whole;
+            restartDim.Rect = whole;
+            var table = TableRect(c);
+            if (c.Landscape)
+            {
+                var left = new RectF(0, 0, table.X, c.Height);
+                var right = new RectF(table.Right(), 0, c.Width - table.Right(), c.Height);
+                home.GameObject.SetActive(true);
+                home.Rect = left.At(Rects.Anchor.TopLeft, 80, 80, 16, 16);
+                pause.Rect = right.At(Rects.Anchor.TopRight, 80, 80, 16, 16);
+                // A scoreboard beside the centre line: the top paddle's score above, the bottom one's below.
+                var board = right.Cap(220, 300);
+                Score(aiScore, board.At(Rects.Anchor.Top, board.W, 130), 96f, 0f);
+                Score(playerScore, board.At(Rects.Anchor.Bottom, board.W, 130), 96f, 0f);
+
+                var p = Wide(c, 300);
+                pauseCard.Rect = p;
+                var (title, buttons) = p.Inset(24).SplitColumns(0.45f, 24);
+                pauseTitle.Rect = title;
+                pauseTitle.FontSize = 64f;
+                var pair = buttons.Cap(420, 184).Column(2, 24);
+                resume.Rect = pair[0];
+                pausedHome.Rect = pair[1];
+
+                var r = Wide(c, 330);
+                card.Rect = r;
+                var (words, column) = r.Inset(24).SplitColumns(0.45f, 24);
+                win.Rect = words;
+                lose.Rect = words;
+                var three = column.Cap(440, 276).Column(3, 18);
+                again.Rect = three[0];
+                video.Rect = three[1];
+                leave.Rect = three[2];
+            }
+            else
+            {
+                // The table fills the width: home is reached through the pause panel, as before.
+                home.GameObject.SetActive(false);
+                pause.Rect = whole.At(Rects.Anchor.TopRight, 80, 80, 8, 10);
+                // The scores sit on the ice at the right, each in its own half and in its paddle's colour.
+                float x = table.Right() - Wall(c) - 80;
+                Score(aiScore, new RectF(x, c.Height / 2f + 14, 80, 70), 60f, two ? 180f : 0f);
+                Score(playerScore, new RectF(x, c.Height / 2f - 84, 80, 70), 60f, 0f);
+
+                var p = RectF.Centered(c.Width / 2f, c.Height / 2f + 20, 420, 340);
+                pauseCard.Rect = p;
+                pauseTitle.Rect = p.At(Rects.Anchor.Top, 380, 70, 0, 20);
+                pauseTitle.FontSize = 48f;
+                resume.Rect = p.At(Rects.Anchor.Bottom, 340, 80, 0, 150);
+                pausedHome.Rect = p.At(Rects.Anchor.Bottom, 340, 80, 0, 50);
+
+                var r = RectF.Centered(c.Width / 2f, c.Height / 2f + 10, 460, 480);
+                card.Rect = r;
+                win.Rect = r.At(Rects.Anchor.Top, 420, 100, 0, 30);
+                lose.Rect = win.Rect;
+                again.Rect = r.At(Rects.Anchor.Bottom, 380, 80, 0, 250);
+                video.Rect = r.At(Rects.Anchor.Bottom, 380, 88, 0, 150);
+                leave.Rect = r.At(Rects.Anchor.Bottom, 380, 80, 0, 50);
+            }
+        });
     }
+
+    /// The table with its frame in canvas pixels: ten world units fit the canvas's height, and the
+    /// camera looks at the centre spot.
+    public static RectF TableRect(CanvasSize c)
+    {
+        float ppu = c.Height / 10f;
+        float halfW = (AirHockeyScreen.HalfWidth + AirHockeyScreen.Wall) * ppu;
+        return new RectF(c.Width / 2f - halfW, 0, 2 * halfW, c.Height);
+    }
+
+    private static float Wall(CanvasSize c) => AirHockeyScreen.Wall * c.Height / 10f;
+
+    private static void Score(Label l, RectF r, float size, float rotation)
+    {
+        l.Rect = r;
+        l.FontSize = size;
+        l.Rotation = rotation;
+    }
+
+    /// A card across most of a landscape canvas, in its middle.
+    private static RectF Wide(CanvasSize c, float height) => RectF.Centered(c.Width / 2f, c.Height / 2f, c.Width * 0.84f, height);
 
     /// Draws a panel and everything on it above the table's widgets, each child above its parent.
     private static void Raise(Transform root, int order)
@@ -55,11 +150,11 @@ public static class AirHockeyPanels
     }
 
     /// A panel that dims the whole table and keeps presses from it, with a card in the middle.
-    private static GameObject Overlay(Scene scene, string name, RectF cardRect, out Transform card)
+    private static GameObject Overlay(Scene scene, string name, out Panel dim, out Panel card)
     {
-        var dim = Layout.Panel(scene, name, new RectF(0, 0, Layout.W, Layout.H), Dim);
+        dim = Layout.Panel(scene, name, default, Dim);
         dim.Roundness = 0f;
-        card = Layout.Panel(scene, name + "Card", cardRect, Palette.Cream, dim.Transform).Transform;
+        card = Layout.Panel(scene, name + "Card", default, Palette.Cream, dim.Transform);
         return dim.GameObject;
     }
 }

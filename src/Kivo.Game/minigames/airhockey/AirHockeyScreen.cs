@@ -36,7 +36,8 @@ public static class AirHockeyScreen
         scene.Camera.Position = Vector3.Zero;
         // Ten world units fit the canvas's height, whatever its shape.
         scene.Create("Main Camera").Add(new ViewportHandler { UnitsSize = 10f, constraint = Constraint.Portrait });
-        scene.Create("background").Add(new Backdrop { Top = Palette.SkyTop, Bottom = Palette.SkyBottom });
+        // The sky and hills around the table; a landscape window shows them beside it.
+        Layout.Background(scene);
 
         // The manager first: it must exist before any piece of the table registers with it.
         var ui = scene.Create("UiManager").AddComponent<UiManager>();

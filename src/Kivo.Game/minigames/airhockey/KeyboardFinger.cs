@@ -28,6 +28,9 @@ public sealed class KeyboardFinger
     public float Speed { get; set; } = 7f;
     /// Only while this holds (a two-player match, for the top paddle) do the keys make touches.
     public Func<bool> Active { get; set; } = static () => true;
+    /// Where the finger is on the table, in world units. The touch carries the same point in canvas
+    /// pixels; the paddle follows this one, so a key moves it alike on a canvas of any size.
+    public Vector2 WorldPoint => _at;
 
     /// This frame's touch, or none while no key is held.
     public Touch? Next(Camera camera, float dt)

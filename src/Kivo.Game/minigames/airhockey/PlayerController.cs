@@ -15,6 +15,7 @@ public sealed class PlayerController : Behaviour
     public readonly List<KeyboardFinger> KeyboardFingers = new();
 
     private readonly List<Touch> _keyTouches = new(2);
+    private readonly List<Vector2> _keyPoints = new(2);
 
     protected override void Start()
     {
@@ -34,8 +35,7 @@ public sealed class PlayerController : Behaviour
         for (int i = 0; i < TouchCount(); i++)
         {
             var touch = GetTouch(i);
-            var world = camera.ScreenToWorldPoint(touch.Position);
-            var p = new Vector2(world.X, world.Y);
+            var p = WorldPoint(camera, i, touch);
             for (int k = 0; k < Players.Count; k++)
             {
                 var player = Players[k];
@@ -57,11 +57,24 @@ public sealed class PlayerController : Behaviour
 
     private Touch GetTouch(int i) => i < Input.TouchCount ? Input.GetTouch(i) : _keyTouches[i - Input.TouchCount];
 
+    // A real finger is where it touches the canvas; a keyboard finger is already a point of the table.
+    private Vector2 WorldPoint(Camera camera, int i, Touch touch)
+    {
+        if (i >= Input.TouchCount) return _keyPoints[i - Input.TouchCount];
+        var world = camera.ScreenToWorldPoint(touch.Position);
+        return new Vector2(world.X, world.Y);
+    }
+
     private void CollectKeyboardTouches()
     {
         _keyTouches.Clear();
+        _keyPoints.Clear();
         var camera = GameObject.Scene.Camera;
         foreach (var finger in KeyboardFingers)
-            if (finger.Next(camera, Clock.DeltaTime) is { } touch) _keyTouches.Add(touch);
+            if (finger.Next(camera, Clock.DeltaTime) is { } touch)
+            {
+                _keyTouches.Add(touch);
+                _keyPoints.Add(finger.WorldPoint);
+            }
     }
 }

@@ -20,7 +20,9 @@ public sealed class BabollCreator : Behaviour
         time -= 3f * Clock.DeltaTime;
         if (time < 0f && controlScript != null && controlScript.time > 0f)
         {
-            var b = Instantiate(baboll!, new Vector3(Rng.Range(-2.16f, 2.16f), -6f, 0f), 0f);
+            // Across the whole width of the canvas as it is now.
+            float across = SampleSceneScreen.SpawnHalfWidth(GameObject.Scene.Camera);
+            var b = Instantiate(baboll!, new Vector3(Rng.Range(-across, across), -6f, 0f), 0f);
             b.GetComponent<RigidBody>()!.AddForce(new Vector2(0f, Rng.Range(60f, 350f)), ForceMode.Force);
             time = babollCreatingTime;
         }

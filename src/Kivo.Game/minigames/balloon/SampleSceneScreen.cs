@@ -27,17 +27,25 @@ public static class SampleSceneScreen
 
     private static readonly Picture[] BalloonPictures = Colours.Select(BalloonPicture).ToArray();
 
+    /// World units across the canvas's height.
+    public const float ViewUnits = 10f;
+    /// Canvas pixels of the score bar at the top.
+    private const float BarHeight = 80f;
+
     public static void Build(Scene scene)
     {
         scene.Camera.Position = Vector3.Zero;
         // Ten world units fit the canvas's height, whatever its shape.
-        scene.Create("Main Camera").Add(new ViewportHandler { UnitsSize = 10f, constraint = Constraint.Portrait });
+        scene.Create("Main Camera").Add(new ViewportHandler { UnitsSize = ViewUnits, constraint = Constraint.Portrait });
         Layout.Background(scene);
         // The back key leaves the game as it leaves every other activity (no gold, time running again).
         start.Place(scene);
 
+        // Wide enough for the widest window; it stays just under the score bar, whose height in
+        // world units follows the canvas's height.
         var top = scene.Create("topEdge", new Vector3(0f, TopEdgeY + 0.25f, 0f));
-        top.Add(new BoxCollider { Size = new Vector2(8f, 0.5f) });
+        top.Add(new BoxCollider { Size = new Vector2(200f, 0.5f) });
+        scene.OnLayout(c => top.Transform.Position = new Vector3(0f, EdgeY(c) + 0.25f, 0f));
 
         var patlama = new Template("patlama", o => o.Add(new Burst { color = Colours[Rng.Range(0, Colours.Length)] }));
         var baboll = new Template("baboll", o =>
@@ -53,33 +61,69 @@ public static class SampleSceneScreen
 
         // The playing panel: clock, score, pause, and the end texts.
         var canvasGame = scene.Create("CanvasGame");
-        Layout.Panel(scene, "scoreBar", new RectF(0, 880, 540, 80), Color.Rgb(0xFFFFFF, 200), canvasGame.Transform).RaycastTarget = false;
-        var timeText = Layout.Label(scene, "timeText", new RectF(110, 890, 200, 60), "Süre : 60", 32f, parent: canvasGame.Transform, bold: true);
+        var bar = Layout.Panel(scene, "scoreBar", default, Color.Rgb(0xFFFFFF, 200), canvasGame.Transform);
+        bar.RaycastTarget = false;
+        var timeText = Layout.Label(scene, "timeText", default, "Süre : 60", 32f, parent: canvasGame.Transform, bold: true);
         timeText.Align = TextAlign.Left;
-        var scoreText = Layout.Label(scene, "scoreText", new RectF(300, 890, 220, 60), "Skor : 0", 32f, Palette.Purple, canvasGame.Transform, bold: true);
+        var scoreText = Layout.Label(scene, "scoreText", default, "Skor : 0", 32f, Palette.Purple, canvasGame.Transform, bold: true);
         scoreText.Align = TextAlign.Right;
-        var pause = Layout.Button(scene, "pauseGame", new RectF(16, 888, 72, 64), "II", null, Palette.Blue, canvasGame.Transform, 30f);
+        var pause = Layout.Button(scene, "pauseGame", default, "II", null, Palette.Blue, canvasGame.Transform, 30f);
         pause.Roundness = 1f;
         pause.KeyHint = "P";
-        var gameOverText = Layout.Label(scene, "gameOverText", new RectF(20, 540, 500, 100), "", 72f, Palette.Coral, canvasGame.Transform, bold: true);
+        var gameOverText = Layout.Label(scene, "gameOverText", default, "", 72f, Palette.Coral, canvasGame.Transform, bold: true);
         gameOverText.Shadow = true;
-        var earnedGoldText = Layout.Label(scene, "earnedGoldText", new RectF(20, 450, 500, 70), "", 40f, Palette.Ink, canvasGame.Transform, bold: true);
+        var earnedGoldText = Layout.Label(scene, "earnedGoldText", default, "", 40f, Palette.Ink, canvasGame.Transform, bold: true);
         earnedGoldText.Shadow = true;
 
         // The pause panel, hidden until the game is paused.
         var canvasPause = scene.Create("CanvasPause");
-        var dim = Layout.Panel(scene, "pausePanel", new RectF(0, 0, 540, 960), Color.Rgb(0x3B2F5C, 150), canvasPause.Transform);
+        var dim = Layout.Panel(scene, "pausePanel", default, Color.Rgb(0x3B2F5C, 150), canvasPause.Transform);
         dim.SortOrder = 10;
         dim.Roundness = 0f;
-        var card = Layout.Panel(scene, "pauseCard", new RectF(60, 300, 420, 380), Palette.Cream, canvasPause.Transform);
+        var card = Layout.Panel(scene, "pauseCard", default, Palette.Cream, canvasPause.Transform);
         card.SortOrder = 11;
-        var title = Layout.Label(scene, "pauseTitle", new RectF(60, 560, 420, 80), "Mola", 56f, Palette.Purple, canvasPause.Transform, bold: true);
+        var title = Layout.Label(scene, "pauseTitle", default, "Mola", 56f, Palette.Purple, canvasPause.Transform, bold: true);
         title.SortOrder = 12;
-        var resume = Layout.Button(scene, "resumeGame", new RectF(110, 440, 320, 88), "Devam et", null, Palette.Green, canvasPause.Transform);
+        var resume = Layout.Button(scene, "resumeGame", default, "Devam et", null, Palette.Green, canvasPause.Transform);
         resume.SortOrder = 12;
-        var exit = Layout.Button(scene, "exit", new RectF(110, 330, 320, 88), "Oyunlara dön", null, Palette.Blue, canvasPause.Transform);
+        var exit = Layout.Button(scene, "exit", default, "Oyunlara dön", null, Palette.Blue, canvasPause.Transform);
         exit.SortOrder = 12;
         canvasPause.SetActive(false);
+
+        scene.OnLayout(c =>
+        {
+            var whole = Rects.Of(c);
+            var strip = whole.TakeTop(BarHeight, 0, out var sky);
+            bar.Rect = strip;
+            pause.Rect = strip.At(Rects.Anchor.Left, 72, 64, 16);
+            timeText.Rect = strip.At(Rects.Anchor.Left, 200, 60, 110);
+            scoreText.Rect = strip.At(Rects.Anchor.Right, 220, 60, 20);
+            gameOverText.Rect = whole.At(Rects.Anchor.Center, c.Width - 40, 100, 0, 110);
+            earnedGoldText.Rect = whole.At(Rects.Anchor.Center, c.Width - 40, 70, 0, 5);
+
+            dim.Rect = whole;
+            if (c.Landscape)
+            {
+                // A wide card: the title at its left, the two buttons one above the other at its right.
+                var r = RectF.Centered(c.Width / 2f, c.Height / 2f, c.Width * 0.84f, 300);
+                card.Rect = r;
+                var (left, right) = r.Inset(24).SplitColumns(0.45f, 24);
+                title.Rect = left;
+                title.FontSize = 72f;
+                var buttons = right.Cap(420, 200).Column(2, 24);
+                resume.Rect = buttons[0];
+                exit.Rect = buttons[1];
+            }
+            else
+            {
+                var r = RectF.Centered(c.Width / 2f, c.Height / 2f + 10, 420, 380);
+                card.Rect = r;
+                title.Rect = r.At(Rects.Anchor.Top, 420, 80, 0, 40);
+                title.FontSize = 56f;
+                resume.Rect = r.At(Rects.Anchor.Bottom, 320, 88, 0, 140);
+                exit.Rect = r.At(Rects.Anchor.Bottom, 320, 88, 0, 30);
+            }
+        });
 
         var controller = scene.Create("gameController");
         var control = controller.Add(new gameControl
@@ -102,6 +146,21 @@ public static class SampleSceneScreen
         scene.Create("BabollCreator").Add(new BabollCreator { baboll = baboll });
         scene.Create("boardManager").Add(new boardManager { scoreText = scoreText, controlScript = control });
     }
+
+    /// The top edge's world y on a canvas of that size: as far under the score bar as on the
+    /// 540 × 960 canvas, where it is TopEdgeY.
+    public static float EdgeY(CanvasSize c) => TopEdgeY + (BarHeight / 96f - BarHeight * ViewUnits / c.Height);
+
+    /// How far either side of the middle a new balloon may start: the width of the 540 × 960 canvas
+    /// less a margin, widened by as much as the canvas is wider than that.
+    public static float SpawnHalfWidth(Camera camera)
+    {
+        float half = camera.Aspect * camera.OrthographicSize;
+        return MathF.Max(0.5f, SpawnHalf + (half - PortraitHalfWidth));
+    }
+
+    private const float SpawnHalf = 2.16f;
+    private const float PortraitHalfWidth = 2.8125f;
 
     /// A round balloon with a shine, a knot and a string, in a box one unit wide and 1.6 tall.
     private static Picture BalloonPicture(Color c) => new Picture("balloon")

@@ -7,27 +7,27 @@ using Kivo.Game.view;
 
 namespace Kivo.Game.minigames.duel;
 
-/// Builds the "mathDuel" screen: two halves, the top one turned to face the child across the table,
-/// with a strip between them for leaving, pausing and playing again. The duel shows no banner, so
-/// the whole canvas is the game's.
+/// Builds the "mathDuel" screen: a half for each child with a strip between them for leaving, pausing
+/// and playing again. In a portrait canvas the halves lie one above the other, the top one turned to
+/// face the child across the table; in a landscape one they stand side by side, both upright for two
+/// children in front of one screen (the top player's half at the left, on the side of that player's
+/// keys). The duel shows no banner, so the whole canvas is the game's.
 /// Keys: 1-2-3 answer for the top player and 8-9-0 for the bottom one (left to right on the canvas),
 /// Escape pauses and goes on again (and leaves from the countdown or a result), Enter goes on.
 public static class MathDuelScreen
 {
-    private const float W = Layout.W, H = Layout.H;
-    /// The strip between the halves.
-    private const float StripY = 440f, StripH = 80f;
-
     private static readonly Color TopColor = Palette.Blue;
     private static readonly Color BottomColor = Palette.Orange;
 
     public static void Build(Scene scene)
     {
+        var halves = new Halves();
         Layout.Background(scene, Palette.SkyTop, Palette.SkyBottom, hills: false);
-        Tint(scene, "topHalf", new RectF(0, StripY + StripH, W, H - StripY - StripH), TopColor);
-        Tint(scene, "bottomHalf", new RectF(0, 0, W, StripY), BottomColor);
-        var strip = Layout.Image(scene, "strip", new RectF(0, StripY, W, StripH), null);
+        halves.Whole(Tint(scene, "topHalf", TopColor), (h, _) => h.Top);
+        halves.Whole(Tint(scene, "bottomHalf", BottomColor), (h, _) => h.Bottom);
+        var strip = Layout.Image(scene, "strip", default, null);
         strip.Color = Palette.Cream;
+        halves.Whole(strip, (h, _) => h.Strip);
 
         var gameObj = scene.Create("game");
         var audio = gameObj.Add(new AudioSource());
@@ -42,34 +42,38 @@ public static class MathDuelScreen
         });
         var keys = scene.Create("keyboard").Add(new DuelKeys());
 
-        BuildPlaying(scene, g, keys);
-        BuildPrepare(scene, g);
-        BuildPause(scene, g, keys);
+        BuildPlaying(scene, g, keys, halves);
+        BuildPrepare(scene, g, halves);
+        BuildPause(scene, g, keys, halves);
         var reward = scene.Create("rewardedDuel").Add(new rewardedDuel { Game = g });
-        BuildGameOver(scene, g, keys, reward);
+        BuildGameOver(scene, g, keys, reward, halves);
 
         var exit = Layout.HomeButton(scene, "exit", g.exit);
-        exit.Rect = new RectF(16, StripY + 4, 72, 72);
         exit.SortOrder = 10;
         keys.exitButton = exit;
-        Layout.Mascot(scene, new RectF(W - 88, StripY + 4, 72, 72));
+        var kivo = Layout.Mascot(scene, default);
+        // Leaving at one end of the strip, Kivo at the other.
+        halves.Whole(exit, (h, wide) => wide ? h.Strip.At(Rects.Anchor.Top, 72, 72, 0, 16) : h.Strip.At(Rects.Anchor.Left, 72, 72, 16));
+        halves.Whole(kivo, (h, wide) => wide ? h.Strip.At(Rects.Anchor.Bottom, 72, 72, 0, 16) : h.Strip.At(Rects.Anchor.Right, 72, 72, 16));
+
+        scene.OnLayout(halves.Place);
     }
 
-    private static void BuildPlaying(Scene scene, game g, DuelKeys keys)
+    private static void BuildPlaying(Scene scene, game g, DuelKeys keys, Halves halves)
     {
-        var panel = FullPanel(scene, "canvasGame");
+        var panel = FullPanel(scene, "canvasGame", halves);
         g.canvasGame = panel.GameObject;
         var p = panel.Transform;
 
-        g.problemTxtTop = ProblemCard(scene, "Top", p, top: true);
-        g.problemTxtBottom = ProblemCard(scene, "Bottom", p, top: false);
+        g.problemTxtTop = ProblemCard(scene, "Top", p, top: true, halves);
+        g.problemTxtBottom = ProblemCard(scene, "Bottom", p, top: false, halves);
 
-        g.firstTxt_top = Answer(scene, "firstTxt_top", 0, top: true, g.checkResTop1, p);
-        g.secondTxt_top = Answer(scene, "secondTxt_top", 1, top: true, g.checkResTop2, p);
-        g.thirdTxt_top = Answer(scene, "thirdTxt_top", 2, top: true, g.checkResTop3, p);
-        g.firstTxt_bottom = Answer(scene, "firstTxt_bottom", 0, top: false, g.checkResBottom1, p);
-        g.secondTxt_bottom = Answer(scene, "secondTxt_bottom", 1, top: false, g.checkResBottom2, p);
-        g.thirdTxt_bottom = Answer(scene, "thirdTxt_bottom", 2, top: false, g.checkResBottom3, p);
+        g.firstTxt_top = Answer(scene, "firstTxt_top", 0, top: true, g.checkResTop1, p, halves);
+        g.secondTxt_top = Answer(scene, "secondTxt_top", 1, top: true, g.checkResTop2, p, halves);
+        g.thirdTxt_top = Answer(scene, "thirdTxt_top", 2, top: true, g.checkResTop3, p, halves);
+        g.firstTxt_bottom = Answer(scene, "firstTxt_bottom", 0, top: false, g.checkResBottom1, p, halves);
+        g.secondTxt_bottom = Answer(scene, "secondTxt_bottom", 1, top: false, g.checkResBottom2, p, halves);
+        g.thirdTxt_bottom = Answer(scene, "thirdTxt_bottom", 2, top: false, g.checkResBottom3, p, halves);
         keys.Bind(Key.D1, g.firstTxt_top, "1");
         keys.Bind(Key.D2, g.secondTxt_top, "2");
         keys.Bind(Key.D3, g.thirdTxt_top, "3");
@@ -77,70 +81,89 @@ public static class MathDuelScreen
         keys.Bind(Key.D9, g.secondTxt_bottom, "9");
         keys.Bind(Key.D0, g.thirdTxt_bottom, "0");
 
-        g.topScoreTxt = Score(scene, "topScoreTxt", "starTop", p, top: true);
-        g.bottomScoreTxt = Score(scene, "bottomScoreTxt", "starBottom", p, top: false);
+        g.topScoreTxt = Score(scene, "topScoreTxt", "starTop", p, top: true, halves);
+        g.bottomScoreTxt = Score(scene, "bottomScoreTxt", "starBottom", p, top: false, halves);
 
-        var pause = RoundButton(scene, "pauseGame", RectF.Centered(W / 2, StripY + StripH / 2, 72, 72), DuelPictures.Pause, Palette.Purple, g.pauseGame, p);
+        var pause = RoundButton(scene, "pauseGame", 72, DuelPictures.Pause, Palette.Purple, g.pauseGame, p, halves);
         pause.KeyHint = "Esc";
         keys.pauseButton = pause;
         panel.GameObject.SetActive(false);
     }
 
-    private static void BuildPrepare(Scene scene, game g)
+    private static void BuildPrepare(Scene scene, game g, Halves halves)
     {
-        var panel = FullPanel(scene, "canvasPrepare");
+        var panel = FullPanel(scene, "canvasPrepare", halves);
         g.canvasPrepare = panel.GameObject;
         var p = panel.Transform;
         foreach (bool top in new[] { true, false })
         {
             string half = top ? "Top" : "Bottom";
-            var hint = HalfLabel(scene, "prepareHint" + half, new RectF(20, 320, 500, 90), "Doğru cevaba ilk sen bas!", 32f, Palette.Ink, top, p);
+            var hint = HalfLabel(scene, "prepareHint" + half, "Doğru cevaba ilk sen bas!", 32f, Palette.Ink, p);
             hint.Bold = true;
-            var count = HalfLabel(scene, "prepareTxt" + half, new RectF(20, 130, 500, 180), "Hazır", 150f, top ? TopColor : BottomColor, top, p);
+            var count = HalfLabel(scene, "prepareTxt" + half, "Hazır", 150f, top ? TopColor : BottomColor, p);
             count.Bold = true;
             count.Shadow = true;
-            HalfLabel(scene, "keysHint" + half, new RectF(20, 40, 500, 60), top ? "Tuşların: 1 2 3" : "Tuşların: 8 9 0", 32f, Palette.Ink, top, p);
+            var keyHint = HalfLabel(scene, "keysHint" + half, top ? "Tuşların: 1 2 3" : "Tuşların: 8 9 0", 32f, Palette.Ink, p);
+            // From the half's near edge: the keys, the count, the hint.
+            halves.Half(top, half =>
+            {
+                var r = half.Inset(20, 40, 20, 30);
+                keyHint.Rect = r.TakeBottom(60, 30, out r);
+                hint.Rect = r.TakeTop(90, 10, out r);
+                count.Rect = r;
+            }, hint, count, keyHint);
             if (top) g.prepareTxtTop = count; else g.prepareTxtBottom = count;
         }
         panel.GameObject.SetActive(true);
     }
 
-    private static void BuildPause(Scene scene, game g, DuelKeys keys)
+    private static void BuildPause(Scene scene, game g, DuelKeys keys, Halves halves)
     {
-        var panel = FullPanel(scene, "canvasPause");
+        var panel = FullPanel(scene, "canvasPause", halves);
         g.canvasPause = panel.GameObject;
         var p = panel.Transform;
         foreach (bool top in new[] { true, false })
         {
             string half = top ? "Top" : "Bottom";
-            var rest = HalfLabel(scene, "pauseTxt" + half, new RectF(20, 190, 500, 140), "Mola", 96f, Palette.Purple, top, p);
+            var rest = HalfLabel(scene, "pauseTxt" + half, "Mola", 96f, Palette.Purple, p);
             rest.Bold = true;
-            HalfLabel(scene, "pauseHint" + half, new RectF(20, 100, 500, 70), "Devam için yeşil düğmeye bas", 30f, Palette.Ink, top, p);
+            var hint = HalfLabel(scene, "pauseHint" + half, "Devam için yeşil düğmeye bas", 30f, Palette.Ink, p);
+            halves.Half(top, h =>
+            {
+                var r = h.Inset(20, 100, 20, 110);
+                hint.Rect = r.TakeBottom(70, 20, out r);
+                rest.Rect = r;
+            }, rest, hint);
         }
-        var resume = RoundButton(scene, "resumeGame", RectF.Centered(W / 2, StripY + StripH / 2, 96, 96), DuelPictures.Play, Palette.Green, g.resumeGame, p);
+        var resume = RoundButton(scene, "resumeGame", 96, DuelPictures.Play, Palette.Green, g.resumeGame, p, halves);
         resume.KeyHint = "Enter";
         keys.resumeButton = resume;
         panel.GameObject.SetActive(false);
     }
 
-    private static void BuildGameOver(Scene scene, game g, DuelKeys keys, rewardedDuel reward)
+    private static void BuildGameOver(Scene scene, game g, DuelKeys keys, rewardedDuel reward, Halves halves)
     {
-        var panel = FullPanel(scene, "canvasGameOver");
+        var panel = FullPanel(scene, "canvasGameOver", halves);
         g.canvasGameOver = panel.GameObject;
         var p = panel.Transform;
         foreach (bool top in new[] { true, false })
         {
             string half = top ? "Top" : "Bottom";
-            var result = HalfLabel(scene, "gameoverTxt" + half, new RectF(20, 250, 500, 140), "", 76f, Palette.Right, top, p);
+            var result = HalfLabel(scene, "gameoverTxt" + half, "", 76f, Palette.Right, p);
             result.Bold = true;
             result.Shadow = true;
-            var ad = Layout.Button(scene, "adBtn" + half, Place(new RectF(70, 24, 400, 96), top), "İzle, tekrar oyna", reward.OdulluReklamGoster, Palette.Purple, p, 32f);
+            var ad = Layout.Button(scene, "adBtn" + half, default, "İzle, tekrar oyna", reward.OdulluReklamGoster, Palette.Purple, p, 32f);
             ad.Picture = DuelPictures.Video;
-            ad.Rotation = top ? 180f : 0f;
+            halves.Half(top, h =>
+            {
+                var r = h.Inset(20, 24, 20, 50);
+                ad.Rect = r.TakeBottom(96, 130, out r).Cap(400, 96);
+                result.Rect = r;
+            }, result, ad);
             if (top) { g.gameoverTxtTop = result; reward.adBtnTop = ad.GameObject; }
             else { g.gameoverTxtBottom = result; reward.adBtnBottom = ad.GameObject; }
         }
-        var again = RoundButton(scene, "restartGame", RectF.Centered(W / 2, StripY + StripH / 2, 96, 96), DuelPictures.Replay, Palette.Green, g.restartGame, p);
+        var again = RoundButton(scene, "restartGame", 96, DuelPictures.Replay, Palette.Green, g.restartGame, p, halves);
         again.KeyHint = "Enter";
         keys.restartButton = again;
         panel.GameObject.SetActive(false);
@@ -148,69 +171,137 @@ public static class MathDuelScreen
 
     // ---- pieces ----
 
-    /// A rectangle of the bottom half, or the same place turned half a turn for the top half.
-    private static RectF Place(RectF bottom, bool top) =>
-        top ? new RectF(W - bottom.X - bottom.W, H - bottom.Y - bottom.H, bottom.W, bottom.H) : bottom;
-
     /// A transparent group over the whole canvas; it hides and shows its widgets and lets presses through.
-    private static Panel FullPanel(Scene scene, string name)
+    private static Panel FullPanel(Scene scene, string name, Halves halves)
     {
-        var panel = Layout.Panel(scene, name, new RectF(0, 0, W, H), Color.Clear);
+        var panel = Layout.Panel(scene, name, default, Color.Clear);
         panel.RaycastTarget = false;
+        halves.Whole(panel, (h, _) => h.Canvas);
         return panel;
     }
 
-    private static void Tint(Scene scene, string name, RectF rect, Color color)
+    private static Image Tint(Scene scene, string name, Color color)
     {
-        var img = Layout.Image(scene, name, rect, null);
+        var img = Layout.Image(scene, name, default, null);
         img.Color = color.WithAlpha(46);
+        return img;
     }
 
-    private static Label HalfLabel(Scene scene, string name, RectF bottomRect, string text, float size, Color color, bool top, Transform parent)
-    {
-        var label = Layout.Label(scene, name, Place(bottomRect, top), text, size, color, parent);
-        label.Rotation = top ? 180f : 0f;
-        return label;
-    }
+    private static Label HalfLabel(Scene scene, string name, string text, float size, Color color, Transform parent) =>
+        Layout.Label(scene, name, default, text, size, color, parent);
 
-    private static Label ProblemCard(Scene scene, string half, Transform parent, bool top)
+    private static Label ProblemCard(Scene scene, string half, Transform parent, bool top, Halves halves)
     {
-        var rect = Place(new RectF(40, 292, 460, 124), top);
-        var card = Layout.Image(scene, "problemCard" + half, rect, null, parent);
+        var card = Layout.Image(scene, "problemCard" + half, default, null, parent);
         card.Color = Palette.Card;
         card.Roundness = 0.4f;
-        card.Rotation = top ? 180f : 0f;
-        var label = Layout.Label(scene, "problemTxt" + half, rect, "", 96f, Palette.Ink, parent, bold: true);
-        label.Rotation = card.Rotation;
+        var label = Layout.Label(scene, "problemTxt" + half, default, "", 96f, Palette.Ink, parent, bold: true);
+        halves.Half(top, h => card.Rect = label.Rect = Bands.Of(h).Problem.Cap(MathF.Min(h.W - 80, 560), 400), card, label);
         return label;
     }
 
     /// The answer buttons sit left to right on the canvas in both halves, in the order of their keys.
-    private static Button Answer(Scene scene, string name, int index, bool top, Action onClick, Transform parent)
+    private static Button Answer(Scene scene, string name, int index, bool top, Action onClick, Transform parent, Halves halves)
     {
-        const float bw = 156f, bh = 124f, gap = 12f, y = 140f;
-        float x = (W - 3 * bw - 2 * gap) / 2f + index * (bw + gap);
-        var rect = new RectF(x, top ? H - y - bh : y, bw, bh);
-        var b = Layout.Button(scene, name, rect, "", onClick, top ? TopColor : BottomColor, parent, 64f);
+        var b = Layout.Button(scene, name, default, "", onClick, top ? TopColor : BottomColor, parent, 64f);
         b.Roundness = 0.35f;
-        b.Rotation = top ? 180f : 0f;
+        halves.Half(top, h =>
+        {
+            var row = Bands.Of(h).Answers;
+            var cells = row.Cap(MathF.Min(h.W - 48, 720), row.H).Row(3, 12);
+            // A turned half runs right to left, so its buttons are taken from the other end.
+            b.Rect = cells[halves.Turned(top) ? 2 - index : index];
+        }, b);
         return b;
     }
 
-    private static Label Score(Scene scene, string name, string starName, Transform parent, bool top)
+    private static Label Score(Scene scene, string name, string starName, Transform parent, bool top, Halves halves)
     {
-        var star = Layout.Image(scene, starName, Place(new RectF(180, 34, 76, 76), top), DuelPictures.Star, parent);
-        star.Rotation = top ? 180f : 0f;
-        var score = HalfLabel(scene, name, new RectF(260, 30, 110, 84), "0", 72f, top ? TopColor : BottomColor, top, parent);
+        var star = Layout.Image(scene, starName, default, DuelPictures.Star, parent);
+        var score = HalfLabel(scene, name, "0", 72f, top ? TopColor : BottomColor, parent);
         score.Bold = true;
+        halves.Half(top, h =>
+        {
+            // The star and the figure side by side, in the middle of the band nearest the child.
+            var band = Bands.Of(h).Score;
+            star.Rect = new RectF(band.Center.X - 95, band.Center.Y - 38, 76, 76);
+            score.Rect = new RectF(band.Center.X - 15, band.Center.Y - 42, 110, 84);
+        }, star, score);
         return score;
     }
 
-    private static Button RoundButton(Scene scene, string name, RectF rect, Picture picture, Color color, Action onClick, Transform parent)
+    private static Button RoundButton(Scene scene, string name, float size, Picture picture, Color color, Action onClick, Transform parent, Halves halves)
     {
-        var b = Layout.Button(scene, name, rect, "", onClick, color, parent);
+        var b = Layout.Button(scene, name, default, "", onClick, color, parent);
         b.Picture = picture;
         b.Roundness = 1f;
+        halves.Whole(b, (h, _) => RectF.Centered(h.Strip.Center.X, h.Strip.Center.Y, size, size));
         return b;
+    }
+
+    /// A half's bands from the edge nearest its child: the score, the answers, the problem.
+    private readonly record struct Bands(RectF Score, RectF Answers, RectF Problem)
+    {
+        public static Bands Of(RectF half)
+        {
+            var r = half.Inset(0, 24, 0, 24);
+            var score = r.TakeBottom(96, 20, out r);
+            // What is left goes half to the answers, half to the problem, with a gap between.
+            float each = MathF.Max(64, (r.H - 28) / 2f);
+            var answers = r.TakeBottom(each, 28, out var problem);
+            return new Bands(score, answers, problem);
+        }
+    }
+
+    /// Where the two halves and the strip lie on the canvas, and the widgets placed against them.
+    private sealed class Halves
+    {
+        private readonly List<(Widget[] Widgets, bool Top, Action<RectF> Place)> _halfItems = new();
+        private readonly List<(Widget Widget, Func<Frame, bool, RectF> Place)> _wholeItems = new();
+        private bool _wide;
+
+        /// The canvas, the strip and the two halves of one arrangement.
+        public readonly record struct Frame(RectF Canvas, RectF Strip, RectF Top, RectF Bottom);
+
+        /// Whether the top player's half is turned half a turn (in a portrait canvas).
+        public bool Turned(bool top) => top && !_wide;
+
+        /// A widget placed against the whole canvas.
+        public void Whole(Widget w, Func<Frame, bool, RectF> place) => _wholeItems.Add((w, place));
+
+        /// Widgets of one half: `place` lays them out in an upright half seen from its child's edge;
+        /// in a turned half each rectangle is then carried round the canvas's centre.
+        public void Half(bool top, Action<RectF> place, params Widget[] widgets) => _halfItems.Add((widgets, top, place));
+
+        public void Place(CanvasSize c)
+        {
+            _wide = c.Landscape;
+            var canvas = Rects.Of(c);
+            Frame f;
+            if (_wide)
+            {
+                float w = (c.Width - StripW) / 2f;
+                f = new Frame(canvas, new RectF(w, 0, StripW, c.Height), new RectF(0, 0, w, c.Height), new RectF(w + StripW, 0, w, c.Height));
+            }
+            else
+            {
+                float h = (c.Height - StripH) / 2f;
+                f = new Frame(canvas, new RectF(0, h, c.Width, StripH), new RectF(0, h + StripH, c.Width, h), new RectF(0, 0, c.Width, h));
+            }
+            foreach (var (w, place) in _wholeItems) w.Rect = place(f, _wide);
+            foreach (var (widgets, top, place) in _halfItems)
+            {
+                bool turned = Turned(top);
+                // A turned half is laid out as the bottom one would be, then turned round the centre.
+                place(top && !turned ? f.Top : f.Bottom);
+                foreach (var w in widgets)
+                {
+                    w.Rotation = turned ? 180f : 0f;
+                    if (turned) w.Rect = new RectF(c.Width - w.Rect.X - w.Rect.W, c.Height - w.Rect.Y - w.Rect.H, w.Rect.W, w.Rect.H);
+                }
+            }
+        }
+
+        private const float StripH = 80f, StripW = 96f;
     }
 }

@@ -21,7 +21,7 @@ public sealed class Ball : Behaviour
     {
         direction = startDirection;
         radius = Transform.LocalScale.Y / 2f;
-        widthBoundaries = Screens.Current!.Camera.ScreenToWorldPoint(new Vector2(Screens.Width, Screens.Height));
+        widthBoundaries = PongScreen.TableCorner;
     }
 
     protected override void Update()

@@ -32,7 +32,7 @@ public sealed class Paddle : Behaviour
     {
         Input.MultiTouchEnabled = true;
         width = Transform.LocalScale.X / 2f;
-        widthBoundaries = Screens.Current!.Camera.ScreenToWorldPoint(new Vector2(Screens.Width, Screens.Height));
+        widthBoundaries = PongScreen.TableCorner;
     }
 
     protected override void OnPointerDown() => movepos = Transform.Position.Y;

@@ -27,7 +27,7 @@ public sealed class pongManager : Behaviour
         top.GetComponent<Paddle>()!.Init(true);
         var bottom = Instantiate(paddle!);
         bottom.GetComponent<Paddle>()!.Init(false);
-        _halfHeight = Screens.Current!.Camera.ScreenToWorldPoint(new System.Numerics.Vector2(Screens.Width, Screens.Height)).Y;
+        _halfHeight = PongScreen.TableCorner.Y;
     }
 
     protected override void Update()
