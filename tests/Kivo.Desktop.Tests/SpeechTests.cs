@@ -52,7 +52,10 @@ public sealed class SpeechTests : IDisposable
     private (HeadlessHost Host, EspeakSpeech Speech, RecordingAudioDevice Audio, RecordingLog Log) Open(string? cache = null, string? program = null)
     {
         var log = new RecordingLog();
-        var speech = new EspeakSpeech(program ?? FakeEspeak(), new SpeechCache(cache ?? Path.Combine(_dir, "cache", "kivo", "speech")), log);
+        // The program is looked up by its name on a folder of its own, as on PATH.
+        var bin = Path.GetDirectoryName(program ?? FakeEspeak())!;
+        var speech = (EspeakSpeech)EspeakSpeech.Open(log, cache ?? Path.Combine(_dir, "cache", "kivo", "speech"),
+            name => File.Exists(Path.Combine(bin, name)) ? Path.Combine(bin, name) : null);
         var audio = new RecordingAudioDevice();
         var host = new HeadlessHost(KivoGame.Definition, new GameServices { Audio = audio, Log = log, Speech = speech });
         host.Load("Intro2");

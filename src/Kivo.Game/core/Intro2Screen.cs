@@ -55,10 +55,12 @@ public static class Intro2Screen
             {
                 // Kivo with the greeting and the start button on the left, the four lines on the right.
                 var (left, right) = Rects.Of(c).Inset(32).SplitColumns(0.38f, 32f);
-                title.Rect = left.TakeTop(80f, 16f, out var below);
+                // The greeting with the speaker at its right.
+                var greeting = left.TakeTop(80f, 16f, out var below);
+                speaker.speakButton!.Rect = greeting.At(Rects.Anchor.Right, 80, 80);
+                title.Rect = greeting.Inset(0, 0, 88, 0);
                 go.Rect = below.TakeBottom(100f, 24f, out var middle).Cap(400f, 100f);
                 kivo.Rect = middle.Fit(1f).Cap(280f, 280f);
-                speaker.speakButton!.Rect = middle.At(Rects.Anchor.TopRight, 80, 80);
                 cardRect = right.Cap(760f, 560f);
             }
             else
