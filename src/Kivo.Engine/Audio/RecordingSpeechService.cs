@@ -1,4 +1,3 @@
-
 namespace Kivo.Engine.Audio;
 
 /// Speech for headless runs and tests: every utterance is played as a silent clip named
@@ -17,7 +16,6 @@ public sealed class RecordingSpeechService : ISpeechService
     public bool IsSpeaking => _playback.IsPlaying;
     /// Every utterance asked for, in order.
     public IReadOnlyList<(string Voice, string Text)> Spoken => _spoken;
-    public int Stops { get; private set; }
 
     public void Speak(string voice, string text)
     {
@@ -27,9 +25,5 @@ public sealed class RecordingSpeechService : ISpeechService
         _playback.Play(new AudioClip(SpeechClip.Name(voice, text), () => new short[samples], 22050));
     }
 
-    public void Stop()
-    {
-        Stops++;
-        _playback.Stop();
-    }
+    public void Stop() => _playback.Stop();
 }
