@@ -78,6 +78,8 @@ public sealed class EspeakSpeech : ISpeechService, IDisposable
             _recent.Remove(node);
             _recent.AddFirst(node);
             _playback.Play(node.Value.Clip);
+            // The file's time is its last use for the folder's bound; set off the game loop.
+            Task.Run(() => _cache.Touch(key));
             return;
         }
         _pending = true;

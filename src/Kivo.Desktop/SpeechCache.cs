@@ -52,6 +52,13 @@ public sealed class SpeechCache
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { return null; }
     }
 
+    /// Counts a use of a stored sound that was played from memory, so the bound keeps it longer.
+    public void Touch(string key)
+    {
+        try { File.SetLastWriteTimeUtc(Path.Combine(Folder, key), DateTime.UtcNow); }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { }
+    }
+
     /// Drops a stored sound that could not be read as one.
     public void Drop(string key)
     {

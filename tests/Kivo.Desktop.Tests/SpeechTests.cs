@@ -124,9 +124,13 @@ public sealed class SpeechTests : IDisposable
         Assert.Equal((2205, 22050), (samples.Length, rate));
         Assert.Equal(File.ReadAllBytes(file).Length - 8, BitConverter.ToInt32(File.ReadAllBytes(file), 4));
 
-        // Again: played at once from memory, on the press itself.
+        // Again: played at once from memory, on the press itself, and counted as a use of the file.
+        var hourAgo = DateTime.UtcNow.AddHours(-1);
+        File.SetLastWriteTimeUtc(file, hourAgo);
         speech.Speak("tr", "bir");
         Assert.Contains("speech:tr:bir", audio.Take());
+        for (int k = 0; k < 100 && File.GetLastWriteTimeUtc(file) <= hourAgo.AddSeconds(1); k++) Thread.Sleep(10);
+        Assert.True(File.GetLastWriteTimeUtc(file) > hourAgo.AddMinutes(30), "a sound played from memory did not count as used");
         // A new run finds it in the folder; a voice of its own is another sound.
         var (host2, speech2, audio2, _) = Open(cache);
         speech2.Speak("tr", "bir");
