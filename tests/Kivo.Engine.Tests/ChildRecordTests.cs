@@ -140,6 +140,28 @@ public sealed class ChildRecordTests : IDisposable
     }
 
     [Fact]
+    public void AStoreHeldByAnotherProgramCostsAWriteAQuarterSecondAndTheAnswersAreSavedLater()
+    {
+        using (var first = SqliteChildRecord.Open(_dir, new RecordingLog()))
+            first.LogAnswer(new AnswerEntry(At, "toplama", "1 + 1", "2", true, 0));
+        using var record = SqliteChildRecord.Open(_dir, new RecordingLog());
+        using var holder = new SqliteConnection($"Data Source={Db};Pooling=False");
+        holder.Open();
+        using (var hold = holder.CreateCommand()) { hold.CommandText = "BEGIN IMMEDIATE;"; hold.ExecuteNonQuery(); }
+
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        for (int i = 0; i < 5; i++) record.LogAnswer(new AnswerEntry(At, "toplama", $"{i} + 1", $"{i + 1}", true, 0));
+        clock.Stop();
+        // The first refused write waits for the holder a little; the ones after it do not wait again.
+        Assert.True(clock.ElapsedMilliseconds < 1500, $"five answers against a held store took {clock.ElapsedMilliseconds} ms");
+        Assert.Equal(6, record.ReadAnswers().Count());
+
+        using (var release = holder.CreateCommand()) { release.CommandText = "ROLLBACK;"; release.ExecuteNonQuery(); }
+        record.LogAnswer(new AnswerEntry(At, "toplama", "9 + 1", "10", true, 0));
+        Assert.Equal(7, Query("SELECT id FROM answers;").Count);
+    }
+
+    [Fact]
     public void TheMemoryRecordAnswersLikeTheFile()
     {
         var record = new MemoryChildRecord();

@@ -90,8 +90,24 @@ public sealed class SqliteChildRecord : IChildRecord, IDisposable
 
     private void Migrate()
     {
-        using var tx = _conn.BeginTransaction(deferred: false);
-        int version = Convert.ToInt32(Scalar("PRAGMA user_version;", tx), CultureInfo.InvariantCulture);
+        // Reading the version takes no lock; a record already up to date is not written at all.
+        if (Convert.ToInt32(Scalar("PRAGMA user_version;"), CultureInfo.InvariantCulture) == Steps.Length) return;
+        Begin();
+        try
+        {
+            MigrateLocked();
+            Commit();
+        }
+        catch
+        {
+            Rollback();
+            throw;
+        }
+    }
+
+    private void MigrateLocked()
+    {
+        int version = Convert.ToInt32(Scalar("PRAGMA user_version;"), CultureInfo.InvariantCulture);
         if (version > Steps.Length)
         {
             // Laid down by a later version of the game: its tables are a superset of these; leave it be.
@@ -100,10 +116,36 @@ public sealed class SqliteChildRecord : IChildRecord, IDisposable
         }
         if (version == Steps.Length) return;
         for (int v = version; v < Steps.Length; v++)
-            foreach (var sql in Steps[v]) Exec(sql, tx);
-        Exec($"PRAGMA user_version={Steps.Length};", tx);
-        tx.Commit();
+            foreach (var sql in Steps[v]) Exec(sql);
+        Exec($"PRAGMA user_version={Steps.Length};");
     }
+
+    // Transactions are begun on SQLite's own handle: the managed command layer retries a busy store
+    // for its whole command timeout (whole seconds) whatever the busy timeout says, while here a
+    // store held by another program answers within the busy timeout. Once the write lock is held,
+    // the statements inside the transaction do not wait.
+    private void Begin()
+    {
+        var db = _conn.Handle!;
+        SQLitePCL.raw.sqlite3_busy_timeout(db, _pending.Count > 1 ? 0 : SqlitePrefsStore.BusyWaitMilliseconds);
+        int rc = SQLitePCL.raw.sqlite3_exec(db, "BEGIN IMMEDIATE;");
+        if (rc != SQLitePCL.raw.SQLITE_OK) throw Error(rc);
+    }
+
+    private void Commit()
+    {
+        int rc = SQLitePCL.raw.sqlite3_exec(_conn.Handle!, "COMMIT;");
+        if (rc != SQLitePCL.raw.SQLITE_OK) throw Error(rc);
+    }
+
+    private void Rollback()
+    {
+        var db = _conn.Handle!;
+        if (SQLitePCL.raw.sqlite3_get_autocommit(db) == 0) SQLitePCL.raw.sqlite3_exec(db, "ROLLBACK;");
+    }
+
+    private SqliteException Error(int rc) =>
+        new(SQLitePCL.raw.sqlite3_errmsg(_conn.Handle!).utf8_to_string(), rc, SQLitePCL.raw.sqlite3_extended_errcode(_conn.Handle!));
 
     private object? Scalar(string sql, SqliteTransaction? tx = null)
     {
@@ -181,7 +223,9 @@ public sealed class SqliteChildRecord : IChildRecord, IDisposable
     private void WriteAll(IReadOnlyList<Pending> ops)
     {
         long answers = 0;
-        using (var tx = _conn.BeginTransaction(deferred: false))
+        SqliteTransaction? tx = null;
+        Begin();
+        try
         {
             foreach (var op in ops)
             {
@@ -202,7 +246,12 @@ public sealed class SqliteChildRecord : IChildRecord, IDisposable
                     _setSetting.ExecuteNonQuery();
                 }
             }
-            tx.Commit();
+            Commit();
+        }
+        catch
+        {
+            Rollback();
+            throw;
         }
         _storedAnswers += answers;
     }
