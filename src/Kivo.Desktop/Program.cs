@@ -29,10 +29,22 @@ public static class Program
         };
         var settings = new Option<string?>("--settings") { Description = "Settings file (default settings.json beside the executable)." };
         var verbose = new Option<bool>("--verbose") { Description = "Also write the diagnostic log to standard error." };
-        var root = new RootCommand("Kivo: a practice game for primary-school children.") { headless, script, dataDir, seed, settings, verbose };
+        var renderIcon = new Option<string[]>("--render-icon")
+        {
+            Description = "Draw Kivo as a square PNG icon of SIZE pixels into FILE, then exit.",
+            Arity = new ArgumentArity(2, 2),
+            AllowMultipleArgumentsPerToken = true,
+            HelpName = "SIZE FILE",
+        };
+        var root = new RootCommand("Kivo: a practice game for primary-school children.") { headless, script, dataDir, seed, settings, verbose, renderIcon };
         int exit = 0;
         root.SetAction(parse =>
         {
+            if (parse.GetValue(renderIcon) is [var size, var file])
+            {
+                exit = IconRenderer.Run(size, file);
+                return;
+            }
             var options = new RunOptions
             {
                 Headless = parse.GetValue(headless),
