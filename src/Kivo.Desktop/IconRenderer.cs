@@ -35,7 +35,7 @@ public static class IconRenderer
             Console.Error.WriteLine($"kivo: no folder for the icon: '{file}'");
             return 2;
         }
-        if (DisplayCheck.Problem(Environment.GetEnvironmentVariable("DISPLAY")) is { } problem)
+        if (DisplayCheck.ForThisSystem() is { } problem)
         {
             Console.Error.WriteLine($"kivo: {problem}");
             return 1;

@@ -88,7 +88,7 @@ public static class Program
         // The settings are checked before anything opens, so a bad value stops the run at once.
         var ads = ApplySettings(options);
         if (ads == null) return 2;
-        if (!options.Headless && DisplayCheck.Problem(Environment.GetEnvironmentVariable("DISPLAY")) is { } problem)
+        if (!options.Headless && DisplayCheck.ForThisSystem() is { } problem)
         {
             // Opening the window without a display would crash the process: say why and stop.
             Console.Error.WriteLine($"kivo: {problem}");
