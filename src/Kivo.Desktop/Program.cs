@@ -34,10 +34,22 @@ public static class Program
         var settings = new Option<string?>("--settings") { Description = "Settings file (default settings.json beside the executable)." };
         var verbose = new Option<bool>("--verbose") { Description = "Also write the diagnostic log to standard error." };
         var exportCsv = new Option<string?>("--export-csv") { Description = "Write every child's answers to a CSV file and end (no window)." };
-        var root = new RootCommand("Kivo: a practice game for primary-school children.") { headless, script, dataDir, seed, settings, verbose, exportCsv };
+        var renderIcon = new Option<string[]>("--render-icon")
+        {
+            Description = "Draw Kivo as a square PNG icon of SIZE pixels into FILE, then exit.",
+            Arity = new ArgumentArity(2, 2),
+            AllowMultipleArgumentsPerToken = true,
+            HelpName = "SIZE FILE",
+        };
+        var root = new RootCommand("Kivo: a practice game for primary-school children.") { headless, script, dataDir, seed, settings, verbose, exportCsv, renderIcon };
         int exit = 0;
         root.SetAction(parse =>
         {
+            if (parse.GetValue(renderIcon) is [var size, var file])
+            {
+                exit = IconRenderer.Run(size, file);
+                return;
+            }
             var options = new RunOptions
             {
                 Headless = parse.GetValue(headless),
@@ -83,7 +95,7 @@ public static class Program
         // The settings are checked before anything opens, so a bad value stops the run at once.
         var ads = ApplySettings(options);
         if (ads == null) return 2;
-        if (!options.Headless && DisplayCheck.Problem(Environment.GetEnvironmentVariable("DISPLAY")) is { } problem)
+        if (!options.Headless && DisplayCheck.ForThisSystem() is { } problem)
         {
             // Opening the window without a display would crash the process: say why and stop.
             Console.Error.WriteLine($"kivo: {problem}");

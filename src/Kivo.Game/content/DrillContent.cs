@@ -6,7 +6,7 @@ namespace Kivo.Game.content;
 /// The fixed content of the word drills, read from the JSON files embedded beside this class:
 /// the word problems with their answers and the English word lists by grade. Each file is parsed
 /// once per process; every caller gets lists of its own.
-public static class DrillContent
+public static partial class DrillContent
 {
     public const string ProblemsFile = "problemler.json";
     public const string WordsFile = "ingilizce.json";
@@ -62,7 +62,8 @@ public static class DrillContent
             ?? throw new InvalidDataException($"content file {file} is not embedded in the game");
         try
         {
-            return JsonSerializer.Deserialize<T>(stream, Options) ?? throw new InvalidDataException($"content file {file} is empty");
+            var info = (System.Text.Json.Serialization.Metadata.JsonTypeInfo<T>)ContentJson.Default.GetTypeInfo(typeof(T))!;
+            return JsonSerializer.Deserialize(stream, info) ?? throw new InvalidDataException($"content file {file} is empty");
         }
         catch (JsonException e)
         {
@@ -70,11 +71,12 @@ public static class DrillContent
         }
     }
 
-    private static readonly JsonSerializerOptions Options = new()
-    {
-        ReadCommentHandling = JsonCommentHandling.Skip,
-        UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
-    };
+    /// The content files' shapes, read by generated code rather than reflection: comments are
+    /// skipped and a field the shapes do not know is an error.
+    [JsonSourceGenerationOptions(ReadCommentHandling = JsonCommentHandling.Skip, UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow)]
+    [JsonSerializable(typeof(ProblemsDocument))]
+    [JsonSerializable(typeof(WordsDocument))]
+    internal sealed partial class ContentJson : JsonSerializerContext { }
 
     private static void Require(bool condition, string file, string what)
     {
