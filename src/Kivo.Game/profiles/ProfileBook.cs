@@ -223,7 +223,8 @@ public sealed class ProfileBook
             SqlitePrefsStore.CreateOwnerOnlyFolder(Root);
             using (var fs = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
             {
-                JsonSerializer.Serialize(fs, doc, new JsonSerializerOptions { WriteIndented = true, Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping });
+                using (var w = new Utf8JsonWriter(fs, new JsonWriterOptions { Indented = true, Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping }))
+                    doc.WriteTo(w);
                 fs.Flush(flushToDisk: true);
             }
             File.Move(temp, path, overwrite: true);

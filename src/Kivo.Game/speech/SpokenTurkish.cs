@@ -66,13 +66,28 @@ public static partial class SpokenTurkish
         return parts.Count > 1 ? string.Join(' ', parts) : null;
     }
 
+    /// One JSON object of shown word → spoken word, read without reflection so the ahead-of-time
+    /// compiled build reads it alike.
+    private static Dictionary<string, string> ReadWords(Stream stream)
+    {
+        using var doc = JsonDocument.Parse(stream);
+        if (doc.RootElement.ValueKind != JsonValueKind.Object) throw new InvalidDataException($"content file {LexiconFile} is not one object of words");
+        var words = new Dictionary<string, string>(StringComparer.Ordinal);
+        foreach (var p in doc.RootElement.EnumerateObject())
+        {
+            if (p.Value.ValueKind != JsonValueKind.String) throw new InvalidDataException($"content file {LexiconFile}: '{p.Name}' has no spoken form");
+            words[p.Name] = p.Value.GetString()!;
+        }
+        return words;
+    }
+
     private static IReadOnlyDictionary<string, string> ReadLexicon()
     {
         string resource = "Kivo.Game.content." + LexiconFile;
         using var stream = typeof(SpokenTurkish).Assembly.GetManifestResourceStream(resource)
             ?? throw new InvalidDataException($"content file {LexiconFile} is not embedded in the game");
         Dictionary<string, string>? words;
-        try { words = JsonSerializer.Deserialize<Dictionary<string, string>>(stream); }
+        try { words = ReadWords(stream); }
         catch (JsonException e) { throw new InvalidDataException($"content file {LexiconFile} is not valid: {e.Message}", e); }
         if (words == null || words.Count == 0) throw new InvalidDataException($"content file {LexiconFile} is empty");
         foreach (var (shown, said) in words)
