@@ -15,7 +15,9 @@ public sealed class AdRenderer
     };
     private readonly Painter _painter;
     private readonly TextPainter _text;
-    private readonly float _w, _h;
+    private float _w, _h;
+
+    public void SetCanvas(int width, int height) { _w = width; _h = height; }
     private readonly TextLayout _title = new(), _body = new(), _close = new();
     private readonly List<TextLayout> _banners = new();
 
@@ -49,26 +51,29 @@ public sealed class AdRenderer
 
         _painter.Rect(0, 0, _w, _h, new Color(20, 14, 40, 200));
         var accent = Promo(view.PromoIndex);
-        var card = new RectF(36, 220, _w - 72, 560);
+        // The card keeps above the close button; on a low canvas it is lower, its parts closer together,
+        // and on a wide one it does not stretch across the whole width.
+        float cardW = MathF.Min(_w - 72, 720f), cardH = MathF.Min(560f, _h - 244f), k = cardH / 560f;
+        var card = new RectF((_w - cardW) / 2f, 220, cardW, cardH);
         _painter.Rect(card.X + 2, card.Y - 10, card.W, card.H, new Color(0, 0, 0, 60), 0.12f);
         _painter.Rect(card.X, card.Y, card.W, card.H, Color.Rgb(0xFFF8E7), 0.12f);
-        _painter.Rect(card.X, card.Y + card.H - 190, card.W, 190, accent, 0.3f);
-        _painter.Circle(new Vector2(_w / 2f, card.Y + card.H - 95), 62, Color.White.WithAlpha(230));
-        _painter.Polygon(stackalloc Vector2[] { new(_w / 2f - 20, card.Y + card.H - 125), new(_w / 2f + 32, card.Y + card.H - 95), new(_w / 2f - 20, card.Y + card.H - 65) }, accent);
+        _painter.Rect(card.X, card.Y + card.H - 190 * k, card.W, 190 * k, accent, 0.3f);
+        _painter.Circle(new Vector2(_w / 2f, card.Y + card.H - 95 * k), 62 * k, Color.White.WithAlpha(230));
+        _painter.Polygon(stackalloc Vector2[] { new(_w / 2f - 20 * k, card.Y + card.H - 125 * k), new(_w / 2f + 32 * k, card.Y + card.H - 95 * k), new(_w / 2f - 20 * k, card.Y + card.H - 65 * k) }, accent);
         string label = view.Overlay == AdOverlayKind.Video ? "Video" : "Reklam";
         _text.DrawCentered(label, new Vector2(card.X + 70, card.Y + card.H - 24), 18f, true, Color.White.WithAlpha(220));
 
-        var titleBox = new RectF(card.X + 24, card.Y + card.H - 290, card.W - 48, 90);
+        var titleBox = new RectF(card.X + 24, card.Y + card.H - 290 * k, card.W - 48, 90 * k);
         _text.Fit(_title, view.OverlayTitle, 40f, true, titleBox.W, titleBox.H, true);
         _text.Draw(_title, titleBox, TextAlign.Center, Color.Rgb(0x3B2F5C));
-        var bodyBox = new RectF(card.X + 28, card.Y + 170, card.W - 56, 110);
+        var bodyBox = new RectF(card.X + 28, card.Y + 170 * k, card.W - 56, 110 * k);
         _text.Fit(_body, view.OverlayBody, 28f, false, bodyBox.W, bodyBox.H, true);
         _text.Draw(_body, bodyBox, TextAlign.Center, Color.Rgb(0x5A4F7A));
 
         if (view.Overlay == AdOverlayKind.Video)
         {
             float p = Math.Clamp(view.Progress, 0f, 1f);
-            var bar = new RectF(card.X + 40, card.Y + 132, card.W - 80, 20);
+            var bar = new RectF(card.X + 40, card.Y + 132 * k, card.W - 80, 20);
             _painter.Rect(bar.X, bar.Y, bar.W, bar.H, Color.Rgb(0xE4DCF0), 1f);
             if (p > 0) _painter.Rect(bar.X, bar.Y, MathF.Max(bar.H, bar.W * p), bar.H, accent, 1f);
         }

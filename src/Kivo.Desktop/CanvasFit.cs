@@ -1,23 +1,22 @@
 using System.Numerics;
+using Kivo.Engine;
 
 namespace Kivo.Desktop;
 
-/// How the logical canvas sits in the window: scaled to fit, centred, with bars on the spare sides.
-/// Window coordinates are raylib's (origin top-left, y down); canvas coordinates are the engine's
-/// (origin bottom-left, y up). This is the one place where the two meet.
+/// How the canvas sits in the window: the canvas takes the window's shape (see WindowFit) and is
+/// scaled to cover it exactly, so there are no bars. Window coordinates here are raylib's (origin
+/// top-left, y down); canvas coordinates are the engine's (origin bottom-left, y up). This is the one
+/// place where the two meet.
 public readonly record struct CanvasFit(float Scale, float OffsetX, float OffsetY, int CanvasWidth, int CanvasHeight)
 {
-    public static CanvasFit For(int windowWidth, int windowHeight, int canvasWidth = 540, int canvasHeight = 960)
-    {
-        float scale = MathF.Min(windowWidth / (float)canvasWidth, windowHeight / (float)canvasHeight);
-        // A minimised window reports a zero size; keep the mapping finite.
-        if (!(scale > 1e-4f)) scale = 1e-4f;
-        float ox = (windowWidth - canvasWidth * scale) / 2f;
-        float oy = (windowHeight - canvasHeight * scale) / 2f;
-        return new CanvasFit(scale, ox, oy, canvasWidth, canvasHeight);
-    }
+    /// The canvas a window of that size gets, and where it sits in it.
+    public static CanvasFit For(int windowWidth, int windowHeight) => From(WindowFit.For(windowWidth, windowHeight));
 
-    /// A window point (pixels, y down) as a canvas point (pixels, y up). Points in the bars fall outside the canvas.
+    public static CanvasFit From(WindowFit fit) =>
+        // The engine's offset is from the window's bottom edge; from the top it is the same by symmetry.
+        new(fit.Scale, fit.OffsetX, fit.WindowHeight - fit.OffsetY - fit.CanvasHeight * fit.Scale, fit.CanvasWidth, fit.CanvasHeight);
+
+    /// A window point (pixels, y down) as a canvas point (pixels, y up).
     public Vector2 WindowToCanvas(Vector2 window) =>
         new((window.X - OffsetX) / Scale, CanvasHeight - (window.Y - OffsetY) / Scale);
 

@@ -27,6 +27,7 @@ public sealed class DesktopHost : HeadlessHost
     public DesktopHost(GameDefinition game, GameServices services, DesktopWindow window) : base(game, services)
     {
         _window = window;
+        Runtime.SetWindow(_window.Measure());
         _window.Draw(Runtime.Scene, Runtime.Services.Ads.View, default, always: true);
     }
 
@@ -42,6 +43,8 @@ public sealed class DesktopHost : HeadlessHost
         {
             _input.Fill(_frame);
             if (_input.FullScreenRequested) _window.ToggleFullScreen();
+            // A resize or full screen lays the screen out again before this frame runs and is drawn.
+            Runtime.SetWindow(_window.Measure());
             double now = clock.Elapsed.TotalSeconds;
             float dt = (float)Math.Clamp(now - last, 0.0, MaxFrameSeconds);
             last = now;
@@ -82,6 +85,30 @@ public sealed class DesktopHost : HeadlessHost
         }
     }
 
+    /// A scripted frame runs in the window's current shape.
+    public override void RunFrame()
+    {
+        Runtime.SetWindow(_window.Measure());
+        base.RunFrame();
+    }
+
+    /// Resizes the real window and waits (a few tries at most) for the window system to carry it
+    /// out; the canvas follows the size the window really has.
+    public override void Window(int width, int height)
+    {
+        CheckWindowSize(width, height);
+        _window.Resize(width, height);
+        for (int i = 0; i < 20; i++)
+        {
+            var now = _window.Measure();
+            if (now.WindowWidth == width && now.WindowHeight == height) break;
+            Thread.Sleep(10);
+            _window.PollEvents();
+        }
+        Runtime.SetWindow(_window.Measure());
+        _window.Draw(Runtime.Scene, Runtime.Services.Ads.View, default, always: true);
+    }
+
     /// A scripted frame: drawn, and the real devices read and set aside.
     protected override void AfterFrame()
     {
@@ -93,7 +120,7 @@ public sealed class DesktopHost : HeadlessHost
         if (_window.CloseRequested) Screens.Quit();
     }
 
-    /// Saves the canvas as last drawn.
+    /// Saves the picture as last drawn, as the window shows it.
     public override void Shot(string file)
     {
         if (!file.EndsWith(".png", StringComparison.OrdinalIgnoreCase)) throw new DriverException($"shot needs a .png file: '{file}'");

@@ -5,17 +5,19 @@ using Raylib_cs;
 
 namespace Kivo.Desktop;
 
-/// The native window: a 540 × 960 canvas, drawn at its size in the window into a render texture and
-/// letter-boxed into a resizable window; F11 switches full screen; Escape does not close it (it is the game's back key).
+/// The native window. The canvas takes the window's shape (WindowFit) and is drawn at the window's
+/// size into a render texture that covers the window exactly: no bars at any size. F11 switches
+/// full screen; Escape does not close it (it is the game's back key).
 public sealed class DesktopWindow : IDisposable
 {
     // Blending that keeps the canvas opaque: colour "over", alpha accumulated to 1.
     private const int GlOne = 1, GlSrcAlpha = 0x0302, GlOneMinusSrcAlpha = 0x0303, GlFuncAdd = 0x8006;
-    private static readonly Raylib_cs.Color Bars = new(38, 30, 58, 255);
+    /// The first window of a scripted run or a test: the portrait canvas at one window pixel a canvas pixel.
+    public const int ScriptWidth = 540, ScriptHeight = 960;
     private readonly FontSet _fonts;
     private readonly SceneRenderer _renderer;
     private RenderTexture2D _canvas;
-    /// The canvas-sized target that shots are drawn into (made on the first shot).
+    /// The canvas-sized target that shots are drawn into (made on the first shot, again when the canvas changes size).
     private RenderTexture2D _shot;
     private Scene? _lastScene;
     private AdView? _lastAds;
@@ -23,31 +25,45 @@ public sealed class DesktopWindow : IDisposable
     private double _lastTime;
     private bool _open;
     private bool _closeRequested;
+    private WindowFit _fit;
 
-    public DesktopWindow(int canvasWidth = 540, int canvasHeight = 960)
+    /// Opens the window. On the monitor's shape it takes about 80 % of the monitor it is on, landscape
+    /// on a landscape monitor (the game as a child plays it); otherwise it opens at 540 × 960, so scripts
+    /// and tests start from the portrait canvas they always had.
+    public DesktopWindow(bool monitorShape = false)
     {
-        CanvasWidth = canvasWidth;
-        CanvasHeight = canvasHeight;
         // Raylib's own notes stay quiet; the host logs what matters (for example a missing sound device).
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         // No multisampling: everything is drawn into the canvas texture, which has none; the window
         // itself only ever shows that texture as one quad, where samples would cost without showing.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(canvasWidth, canvasHeight, "Kivo");
+        Raylib.InitWindow(ScriptWidth, ScriptHeight, "Kivo");
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("the window could not be opened");
         _open = true;
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetWindowMinSize(canvasWidth / 3, canvasHeight / 3);
-        FitToMonitor();
+        Raylib.SetWindowMinSize(240, 240);
+        if (monitorShape) FitToMonitor();
         // Frames are paced by the host (60 a second while playing), which polls the devices while it waits.
         Raylib.SetTargetFPS(0);
-        _canvas = Raylib.LoadRenderTexture(canvasWidth, canvasHeight);
+        _fit = Measure();
+        _canvas = Raylib.LoadRenderTexture(_fit.WindowWidth, _fit.WindowHeight);
         _fonts = new FontSet(FontSet.DefaultFolder);
-        _renderer = new SceneRenderer(_fonts, canvasWidth, canvasHeight);
+        _renderer = new SceneRenderer(_fonts, _fit.CanvasWidth, _fit.CanvasHeight);
     }
 
-    public int CanvasWidth { get; }
-    public int CanvasHeight { get; }
+    public int CanvasWidth => _fit.CanvasWidth;
+    public int CanvasHeight => _fit.CanvasHeight;
+
+    /// Reads the window's size now and the canvas it gives; drawing uses the size last measured.
+    public WindowFit Measure()
+    {
+        _fit = WindowFit.For(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        return _fit;
+    }
+
+    /// Asks for a new window size (the driver's window command); the window manager may give another.
+    public void Resize(int width, int height) => Raylib.SetWindowSize(width, height);
+
     /// Whether the window's close button (or the system) asked to close. Raylib forgets a close request
     /// at its next event poll, and the host polls several times a frame, so the request is kept here
     /// from the poll that saw it.
@@ -67,17 +83,17 @@ public sealed class DesktopWindow : IDisposable
     /// The size of the target the canvas was last drawn into (its size in the window).
     public int TargetWidth => _canvas.Texture.Width;
     public int TargetHeight => _canvas.Texture.Height;
-    public CanvasFit Fit => CanvasFit.For(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), CanvasWidth, CanvasHeight);
+    public CanvasFit Fit => CanvasFit.From(_fit);
 
-    private void FitToMonitor()
+    private static void FitToMonitor()
     {
         int m = Raylib.GetCurrentMonitor();
         int mh = Raylib.GetMonitorHeight(m), mw = Raylib.GetMonitorWidth(m);
         if (mh <= 0 || mw <= 0) return;
-        // The window takes most of the screen's height on any monitor (the canvas is drawn at the
-        // window's size, so a large monitor gets a large, sharp picture rather than a small one).
-        float s = MathF.Min(mh * 0.88f / CanvasHeight, mw * 0.9f / CanvasWidth);
-        int w = (int)(CanvasWidth * s), h = (int)(CanvasHeight * s);
+        // The monitor's own shape at about 80 % of its size: landscape on a desktop monitor or a
+        // classroom board, portrait on a turned one; the canvas is drawn at the window's size, so a
+        // large monitor gets a large, sharp picture.
+        int w = (int)(mw * 0.8f), h = (int)(mh * 0.8f);
         Raylib.SetWindowSize(w, h);
         var pos = Raylib.GetMonitorPosition(m);
         Raylib.SetWindowPosition((int)pos.X + (mw - w) / 2, (int)pos.Y + (mh - h) / 2);
@@ -117,9 +133,8 @@ public sealed class DesktopWindow : IDisposable
     /// to the pointer still shows on the frame it changes. Returns whether the canvas was drawn.
     public bool Draw(Scene? scene, AdView? ads, PointerView pointer, bool always = false)
     {
-        var fit = Fit;
-        var (x, y, w, h) = fit.Destination;
-        int tw = Math.Max(1, (int)MathF.Round(w)), th = Math.Max(1, (int)MathF.Round(h));
+        var fit = _fit;
+        int tw = fit.WindowWidth, th = fit.WindowHeight;
         bool resized = false;
         if (tw != _canvas.Texture.Width || th != _canvas.Texture.Height)
         {
@@ -127,13 +142,14 @@ public sealed class DesktopWindow : IDisposable
             _canvas = Raylib.LoadRenderTexture(tw, th);
             resized = true;
         }
+        _renderer.SetCanvas(fit.CanvasWidth, fit.CanvasHeight);
         _lastScene = scene;
         _lastAds = ads;
         _lastPointer = pointer;
         _lastTime = Raylib.GetTime();
 
         // What this frame would draw, folded into a signature without drawing it.
-        _renderer.RenderScale = MathF.Min(tw / (float)CanvasWidth, th / (float)CanvasHeight);
+        _renderer.RenderScale = fit.Scale;
         DrawStats.BeginTrace();
         try { _renderer.Draw(scene, ads, pointer, _lastTime); }
         finally { DrawStats.EndTrace(); }
@@ -142,13 +158,14 @@ public sealed class DesktopWindow : IDisposable
         if (same) Skipped++;
         else
         {
-            Render(_canvas, scene, ads, pointer, _lastTime);
+            var down = CanvasFit.From(fit);
+            Render(_canvas, fit.Scale, down.OffsetX, down.OffsetY, scene, ads, pointer, _lastTime);
             _lastSignature = signature;
             _canvasDrawn = true;
             Presented++;
         }
 
-        var place = (MathF.Round(x), MathF.Round(y), tw, th);
+        var place = (0f, 0f, tw, th);
         bool focused = Raylib.IsWindowFocused();
         if (same && place == _lastPlace && focused == _lastFocused && pointer.Position == _presentedPointer
             && _lastTime - _lastPresented < RefreshSeconds)
@@ -159,38 +176,47 @@ public sealed class DesktopWindow : IDisposable
         (_lastPlace, _lastFocused, _lastPresented, _presentedPointer) = (place, focused, _lastTime, pointer.Position);
         PutUp++;
         Raylib.BeginDrawing();
-        Raylib.ClearBackground(Bars);
         // The render texture is stored upside down: a negative source height turns it the right way.
-        // Whole-pixel placement keeps the copy one texel to one pixel.
-        Raylib.DrawTexturePro(_canvas.Texture, new Rectangle(0, 0, tw, -th), new Rectangle(place.Item1, place.Item2, tw, th), Vector2.Zero, 0f, Raylib_cs.Color.White);
+        // It is the window's size, so the copy is one texel to one pixel and covers every pixel.
+        Raylib.DrawTexturePro(_canvas.Texture, new Rectangle(0, 0, tw, -th), new Rectangle(0, 0, tw, th), Vector2.Zero, 0f, Raylib_cs.Color.White);
         Raylib.EndDrawing();
         NoteClose();
         return !same;
     }
 
-    /// Draws a frame into a target, scaled from canvas pixels to the target's pixels.
-    private void Render(RenderTexture2D target, Scene? scene, AdView? ads, PointerView pointer, double time)
+    /// Draws a frame into a target: canvas pixels scaled by `scale`, the canvas's top-left corner at
+    /// (left, top) of the target.
+    private void Render(RenderTexture2D target, float scale, float left, float top, Scene? scene, AdView? ads, PointerView pointer, double time)
     {
-        float sx = target.Texture.Width / (float)CanvasWidth, sy = target.Texture.Height / (float)CanvasHeight;
         Raylib.BeginTextureMode(target);
         Rlgl.DisableBackfaceCulling();
         Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
         Raylib.BeginBlendMode(BlendMode.CustomSeparate);
         Raylib.ClearBackground(Raylib_cs.Color.White);
         Rlgl.PushMatrix();
-        Rlgl.Scalef(sx, sy, 1f);
-        _renderer.RenderScale = MathF.Min(sx, sy);
+        Rlgl.Translatef(left, top, 0f);
+        Rlgl.Scalef(scale, scale, 1f);
+        _renderer.RenderScale = scale;
         _renderer.Draw(scene, ads, pointer, time);
         Rlgl.PopMatrix();
         Raylib.EndBlendMode();
         Raylib.EndTextureMode();
     }
 
-    /// Saves the frame as last drawn, at the canvas size (540 × 960) whatever the window's size, to a PNG file.
+    /// Saves the frame as last drawn, as the window shows it (at the window's size, 540 × 960 in the
+    /// window scripts start with), to a PNG file.
     public bool SaveCanvas(string file)
     {
-        if (_shot.Id == 0) _shot = Raylib.LoadRenderTexture(CanvasWidth, CanvasHeight);
-        Render(_shot, _lastScene, _lastAds, _lastPointer, _lastTime);
+        var fit = _fit;
+        if (_shot.Id != 0 && (_shot.Texture.Width != fit.WindowWidth || _shot.Texture.Height != fit.WindowHeight))
+        {
+            Raylib.UnloadRenderTexture(_shot);
+            _shot = default;
+        }
+        if (_shot.Id == 0) _shot = Raylib.LoadRenderTexture(fit.WindowWidth, fit.WindowHeight);
+        var down = CanvasFit.From(fit);
+        _renderer.SetCanvas(fit.CanvasWidth, fit.CanvasHeight);
+        Render(_shot, fit.Scale, down.OffsetX, down.OffsetY, _lastScene, _lastAds, _lastPointer, _lastTime);
         var image = Raylib.LoadImageFromTexture(_shot.Texture);
         try
         {

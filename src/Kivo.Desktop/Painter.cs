@@ -12,7 +12,9 @@ public sealed unsafe class Painter
     private const int MaxPoints = 1024;
     private readonly Vector2[] _pts = new Vector2[MaxPoints];
     private readonly Vector2[] _inner = new Vector2[MaxPoints / 2];
-    private readonly float _height;
+    private float _height;
+    /// The canvas's height, for turning its y-up points into the target's y-down ones.
+    public float CanvasHeight { get => _height; set => _height = value; }
 
     public Painter(int canvasHeight) { _height = canvasHeight; }
 

@@ -130,7 +130,7 @@ public static class Program
                 return RunScript(host, script!);
             }
 
-            try { window = new DesktopWindow(); }
+            try { window = new DesktopWindow(monitorShape: script == null); }
             catch (InvalidOperationException ex)
             {
                 Console.Error.WriteLine($"kivo: {ex.Message}");

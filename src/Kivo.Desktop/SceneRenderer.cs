@@ -16,7 +16,7 @@ public sealed class SceneRenderer
     private readonly PictureDrawer _pictures;
     private readonly WidgetRenderer _widgets;
     private readonly AdRenderer _ads;
-    private readonly int _w, _h;
+    private int _w, _h;
     private (int Order, long Seq, ShapeRenderer Shape)[] _sorted = new (int, long, ShapeRenderer)[256];
 
     public SceneRenderer(FontSet fonts, int canvasWidth, int canvasHeight)
@@ -28,6 +28,20 @@ public sealed class SceneRenderer
         _pictures = new PictureDrawer(_painter, _text);
         _widgets = new WidgetRenderer(_painter, _text, _pictures);
         _ads = new AdRenderer(_painter, _text, canvasWidth, canvasHeight);
+    }
+
+    public int CanvasWidth => _w;
+    public int CanvasHeight => _h;
+
+    /// Follows the canvas to a new size (the window changed shape).
+    public void SetCanvas(int width, int height)
+    {
+        if (width == _w && height == _h) return;
+        _w = width;
+        _h = height;
+        _painter.CanvasHeight = height;
+        _text.CanvasHeight = height;
+        _ads.SetCanvas(width, height);
     }
 
     /// Target pixels per canvas pixel (the caller scales the drawing to match).

@@ -25,7 +25,8 @@ public sealed class TextLayout
 public sealed class TextPainter
 {
     private readonly FontSet _fonts;
-    private readonly float _height;
+    private float _height;
+    public float CanvasHeight { get => _height; set => _height = value; }
 
     public TextPainter(FontSet fonts, int canvasHeight)
     {

@@ -124,7 +124,16 @@ public sealed class WidgetRenderer
         if (pic != null)
         {
             var tint = enabled ? Color.White : new Color(200, 200, 200, 200);
-            if (hasText)
+            if (hasText && b.PictureAbove)
+            {
+                // The caption takes the bottom third, the picture the space above it.
+                float captionH = MathF.Min(r.H * 0.36f, b.FontSize * 1.6f);
+                float side = MathF.Min(r.W * 0.7f, r.H - captionH - r.H * 0.12f);
+                var at = new Vector2(r.X + r.W / 2f, r.Y - sink + captionH + (r.H - captionH) / 2f);
+                _pictures.Draw(pic, _painter.Transform.Then(Affine.Place(at, new Vector2(side, side), 0f)), tint);
+                textBox = new RectF(r.X + 10f, r.Y - sink + r.H * 0.04f, r.W - 20f, captionH);
+            }
+            else if (hasText)
             {
                 float side = r.H * 0.72f;
                 var at = new Vector2(r.X + r.H * 0.14f + side / 2f + 6f, r.Y - sink + r.H / 2f);

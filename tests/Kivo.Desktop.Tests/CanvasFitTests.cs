@@ -5,23 +5,23 @@ namespace Kivo.Desktop.Tests;
 public class CanvasFitTests
 {
     [Theory]
-    // window w, h → scale, bar left, bar top
-    [InlineData(540, 960, 1.0, 0.0, 0.0)]
-    [InlineData(1080, 1920, 2.0, 0.0, 0.0)]
-    [InlineData(1280, 960, 1.0, 370.0, 0.0)]     // wide window: bars left and right
-    [InlineData(540, 1200, 1.0, 0.0, 120.0)]     // tall window: bars above and below
-    [InlineData(1920, 1080, 1.125, 656.25, 0.0)]
-    [InlineData(270, 960, 0.5, 0.0, 240.0)]
-    public void TheCanvasIsScaledToFitAndCentred(int w, int h, double scale, double left, double top)
+    // window w, h → canvas w, h, scale
+    [InlineData(540, 960, 540, 960, 1.0)]
+    [InlineData(1080, 1920, 540, 960, 2.0)]
+    [InlineData(1280, 960, 960, 720, 1.3333333)]  // a wide window gets a wide canvas, not bars
+    [InlineData(540, 1200, 540, 1200, 1.0)]       // a tall one a tall canvas
+    [InlineData(1920, 1080, 1280, 720, 1.5)]
+    [InlineData(270, 960, 540, 1920, 0.5)]
+    public void TheCanvasTakesTheWindowsShapeAndCoversIt(int w, int h, int cw, int ch, double scale)
     {
         var fit = CanvasFit.For(w, h);
+        Assert.Equal((cw, ch), (fit.CanvasWidth, fit.CanvasHeight));
         Assert.Equal(scale, fit.Scale, 4);
-        Assert.Equal(left, fit.OffsetX, 3);
-        Assert.Equal(top, fit.OffsetY, 3);
         var (dx, dy, dw, dh) = fit.Destination;
-        Assert.Equal(w, dx * 2 + dw, 2);
-        Assert.Equal(h, dy * 2 + dh, 2);
-        Assert.Equal(540.0 / 960.0, dw / dh, 4);
+        // Every window pixel is covered: no bars on any side.
+        Assert.True(dx <= 0.01f && dy <= 0.01f, $"canvas starts at {dx}, {dy}");
+        Assert.True(dx + dw >= w - 0.01f && dy + dh >= h - 0.01f, $"canvas ends at {dx + dw}, {dy + dh}");
+        Assert.True(dw - w < fit.Scale + 0.01f && dh - h < fit.Scale + 0.01f, "the canvas is cut by more than one canvas pixel");
     }
 
     [Theory]
@@ -33,21 +33,14 @@ public class CanvasFitTests
     {
         var fit = CanvasFit.For(w, h);
         var (x, y, dw, dh) = fit.Destination;
-        // The window's top-left of the canvas is the canvas's top-left (0, 960); its bottom-right is (540, 0).
-        AssertNear(new Vector2(0, 960), fit.WindowToCanvas(new Vector2(x, y)));
-        AssertNear(new Vector2(540, 0), fit.WindowToCanvas(new Vector2(x + dw, y + dh)));
-        AssertNear(new Vector2(270, 480), fit.WindowToCanvas(new Vector2(w / 2f, h / 2f)));
+        int cw = fit.CanvasWidth, ch = fit.CanvasHeight;
+        // The window's top-left of the canvas is the canvas's top-left (0, height); its bottom-right is (width, 0).
+        AssertNear(new Vector2(0, ch), fit.WindowToCanvas(new Vector2(x, y)));
+        AssertNear(new Vector2(cw, 0), fit.WindowToCanvas(new Vector2(x + dw, y + dh)));
+        AssertNear(new Vector2(cw / 2f, ch / 2f), fit.WindowToCanvas(new Vector2(w / 2f, h / 2f)));
         // There and back again.
         var p = new Vector2(123.5f, 456.25f);
         AssertNear(p, fit.WindowToCanvas(fit.CanvasToWindow(p)));
-    }
-
-    [Fact]
-    public void APointInTheBarsFallsOutsideTheCanvas()
-    {
-        var fit = CanvasFit.For(1280, 960);
-        var p = fit.WindowToCanvas(new Vector2(100, 500));
-        Assert.True(p.X < 0);
     }
 
     [Fact]

@@ -16,9 +16,6 @@ public class PlayTests
     public async Task AMouseClickPressesTheButtonEscapeKeepsTheWindowAndClosingEndsCleanly()
     {
         var data = KivoProcess.TempFolder("play");
-        // Where the title's play button is, from the same screen run headless.
-        var title = HeadlessHost.ForTests(KivoGame.Definition);
-        var play = title.VisibleWidget("selectIntro2").Rect;
 
         using var x = new X11Client();
         var before = x.FindWindows("Kivo");
@@ -41,6 +38,10 @@ public class PlayTests
             await Task.Delay(500); // the first frames
 
             var (wx, wy, ww, wh) = x.Geometry(window);
+            // Where the title's play button is in a window of that size, from the same screen run headless.
+            var title = HeadlessHost.ForTests(KivoGame.Definition);
+            title.Window(ww, wh);
+            var play = title.VisibleWidget("selectIntro2").Rect;
             var fit = CanvasFit.For(ww, wh);
             var at = fit.CanvasToWindow(play.Center);
             x.Click(wx + (int)at.X, wy + (int)at.Y);

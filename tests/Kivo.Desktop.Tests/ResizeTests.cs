@@ -3,8 +3,9 @@ using Raylib_cs;
 
 namespace Kivo.Desktop.Tests;
 
-/// The window resized by the user: the canvas keeps its shape, sits centred between bars, is drawn
-/// at its size in the window (not stretched), and the pointer still lands on the right canvas point.
+/// The window resized by the user: the canvas takes the window's shape, covers it with no bars, is
+/// drawn at the window's size (not stretched), the screen is laid out for it, and the pointer still
+/// lands on the right canvas point.
 [Collection("window")]
 public class ResizeTests
 {
@@ -12,10 +13,10 @@ public class ResizeTests
     public ResizeTests(WindowFixture fx) { _fx = fx; }
 
     [Theory]
-    [InlineData(900, 700)]   // wider than the canvas: bars left and right
-    [InlineData(400, 1000)]  // taller: bars above and below
-    [InlineData(1080, 1920)] // larger than the canvas: drawn at twice its size
-    public void AResizedWindowLetterBoxesTheCanvasAtItsNewSize(int width, int height)
+    [InlineData(900, 700, 926, 720)]    // wider than tall: a landscape canvas 720 tall
+    [InlineData(400, 1000, 540, 1350)]  // taller: a portrait canvas 540 wide
+    [InlineData(1080, 1920, 540, 960)]  // the portrait canvas drawn at twice its size
+    public void AResizedWindowIsCoveredByACanvasOfItsShape(int width, int height, int canvasWidth, int canvasHeight)
     {
         var window = _fx.Window;
         int oldW = Raylib.GetScreenWidth(), oldH = Raylib.GetScreenHeight();
@@ -28,36 +29,34 @@ public class ResizeTests
             host.Frames(2);
 
             var fit = window.Fit;
-            var (x, y, w, h) = fit.Destination;
-            Assert.Equal(540f / 960f, w / h, 2);
-            Assert.True(MathF.Abs(w - width) < 1f || MathF.Abs(h - height) < 1f, "the canvas does not fill one side of the window");
-            Assert.Equal((MathF.Round(w), MathF.Round(h)), (window.TargetWidth, window.TargetHeight));
+            Assert.Equal((canvasWidth, canvasHeight), (fit.CanvasWidth, fit.CanvasHeight));
+            Assert.Equal((canvasWidth, canvasHeight), (host.Runtime.CanvasWidth, host.Runtime.CanvasHeight));
+            Assert.Equal((width, height), (window.TargetWidth, window.TargetHeight));
 
             var image = Raylib.LoadImageFromScreen();
             try
             {
                 Assert.Equal((width, height), (image.Width, image.Height));
-                // The bars where the canvas is not, the screen where it is.
-                if (x >= 4) AssertBar(Raylib.GetImageColor(image, 1, height / 2));
-                if (y >= 4) AssertBar(Raylib.GetImageColor(image, width / 2, 1));
-                Assert.NotEqual(Bar, Rgb(Raylib.GetImageColor(image, (int)(x + w / 2), (int)(y + h / 2))));
+                // The title's sky reaches every edge: no dark bars anywhere.
+                foreach (var (px, py) in new[] { (1, height / 2), (width - 2, height / 2), (width / 2, 1), (width / 2, height - 2), (1, 1), (width - 2, 1) })
+                    Assert.True(!IsBar(Raylib.GetImageColor(image, px, py)), $"a bar at {px}, {py}");
                 Assert.True(Raylib.ExportImage(image, Path.Combine(_fx.ShotFolder, $"window-{width}x{height}.png")));
             }
             finally { Raylib.UnloadImage(image); }
 
             // A window point maps to the canvas point under it, and back.
-            var centre = fit.WindowToCanvas(new System.Numerics.Vector2(x + w / 2, y + h / 2));
-            Assert.Equal(270f, centre.X, 1);
-            Assert.Equal(480f, centre.Y, 1);
-            var corner = fit.CanvasToWindow(new System.Numerics.Vector2(0, 960));
-            Assert.Equal(x, corner.X, 1);
-            Assert.Equal(y, corner.Y, 1);
+            var centre = fit.WindowToCanvas(new System.Numerics.Vector2(width / 2f, height / 2f));
+            Assert.Equal(canvasWidth / 2f, centre.X, 1);
+            Assert.Equal(canvasHeight / 2f, centre.Y, 1);
+            var corner = fit.CanvasToWindow(new System.Numerics.Vector2(0, canvasHeight));
+            Assert.Equal(0f, corner.X, 0);
+            Assert.Equal(0f, corner.Y, 0);
 
-            // Shots stay at the canvas size whatever the window.
+            // Shots are what the window shows, at its size.
             var shot = Path.Combine(_fx.ShotFolder, $"resized-{width}x{height}.png");
             host.Shot(shot);
             using var s = new Shot(shot);
-            Assert.Equal((540, 960), (s.Width, s.Height));
+            Assert.Equal((width, height), (s.Width, s.Height));
         }
         finally
         {
@@ -66,7 +65,6 @@ public class ResizeTests
         }
     }
 
-    private static readonly (int, int, int) Bar = (38, 30, 58);
-    private static (int, int, int) Rgb(Color c) => (c.R, c.G, c.B);
-    private static void AssertBar(Color c) => Shot.Near(Rgb(c), Bar, 3, "letter-box bar");
+    // The dark colour the window once showed beside a letter-boxed canvas.
+    private static bool IsBar(Color c) => Math.Abs(c.R - 38) <= 6 && Math.Abs(c.G - 30) <= 6 && Math.Abs(c.B - 58) <= 6;
 }

@@ -44,7 +44,7 @@ public class DriverTests
         Assert.Equal(0, code);
         var doc = JsonDocument.Parse(Assert.Single(lines)).RootElement;
         var keys = doc.EnumerateObject().Select(p => p.Name).ToArray();
-        Assert.Equal(new[] { "screen", "frame", "time", "timeScale", "widgets", "objects", "state", "prefs", "flags", "sounds", "ads", "log" }, keys);
+        Assert.Equal(new[] { "screen", "frame", "time", "timeScale", "window", "canvas", "widgets", "objects", "state", "prefs", "flags", "sounds", "ads", "log" }, keys);
         Assert.Equal("a", doc.GetProperty("screen").GetString());
         Assert.Equal(3, doc.GetProperty("frame").GetInt32());
         var go = doc.GetProperty("widgets").GetProperty("go");

@@ -12,8 +12,7 @@ public sealed class GameRuntime
     {
         _registry = registry;
         Services = services;
-        CanvasWidth = canvasWidth;
-        CanvasHeight = canvasHeight;
+        Fit = WindowFit.Cover(canvasWidth, canvasHeight, canvasWidth, canvasHeight);
         Activate();
     }
 
@@ -22,8 +21,23 @@ public sealed class GameRuntime
     public GameClock Clock { get; } = new();
     public InputState Input { get; } = new();
     public Scene? Scene { get; private set; }
-    public int CanvasWidth { get; }
-    public int CanvasHeight { get; }
+    public int CanvasWidth => Fit.CanvasWidth;
+    public int CanvasHeight => Fit.CanvasHeight;
+    public CanvasSize Canvas => Fit.Canvas;
+    /// The window and how the canvas sits in it; until a host says otherwise the window is the canvas.
+    public WindowFit Fit { get; private set; }
+
+    /// The window took a new size: the canvas follows its shape, and the loaded screen is laid out
+    /// again for it at once (nothing is built again, so nothing of the screen is lost).
+    public void SetWindow(int width, int height) => SetWindow(WindowFit.For(width, height));
+
+    public void SetWindow(WindowFit fit)
+    {
+        if (fit == Fit) return;
+        bool canvasChanged = fit.Canvas != Fit.Canvas;
+        Fit = fit;
+        if (canvasChanged) Scene?.Relayout();
+    }
     public bool QuitRequested { get; internal set; }
     internal bool LoadPending => _pendingLoad != null;
     /// The most physics steps one frame may run; time beyond that is dropped.

@@ -32,9 +32,34 @@ public sealed class Scene
     public UiSystem Ui { get; }
     public PhysicsWorld Physics { get; }
     public IReadOnlyList<GameObject> Objects => _objects;
+    /// The canvas's current size in canvas pixels; it changes with the window's shape.
+    public CanvasSize Canvas => Runtime.Canvas;
     internal IReadOnlyList<Behaviour> Behaviours => _behaviours;
 
     internal long NextSequence() => ++_sequence;
+
+    // ---- layout ----
+
+    private readonly List<Action<CanvasSize>> _layouts = new();
+
+    /// Places things against the canvas: runs at once, and again every time the canvas changes size.
+    /// A screen's builder creates its widgets once and puts their placement here, so a resize moves
+    /// them without touching anything else (a typed answer, the focus, timers, scores).
+    public void OnLayout(Action<CanvasSize> place)
+    {
+        _layouts.Add(place);
+        place(Canvas);
+    }
+
+    internal void Relayout()
+    {
+        Camera.PixelWidth = Runtime.CanvasWidth;
+        Camera.PixelHeight = Runtime.CanvasHeight;
+        var canvas = Canvas;
+        foreach (var place in _layouts.ToArray()) place(canvas);
+        foreach (var b in _behaviours.ToArray())
+            if (b is ILayout l && b.AwakeCalled && !b.GameObject.Destroyed) l.OnLayout(canvas);
+    }
 
     // ---- building ----
 
@@ -134,6 +159,7 @@ public sealed class Scene
         if (b.AwakeCalled) return;
         b.AwakeCalled = true;
         b.Awake();
+        if (b is ILayout l && !b.GameObject.Destroyed) l.OnLayout(b.GameObject.Scene.Canvas);
     }
 
     internal void CallEnable(Behaviour b)
@@ -287,6 +313,7 @@ public sealed class Scene
         _pendingStart.Clear();
         _coroutines.Clear();
         _removals.Clear();
+        _layouts.Clear();
         Physics.Dispose();
     }
 

@@ -25,6 +25,15 @@ public static class DumpWriter
             w.WriteNumber("frame", runtime.Clock.Frame);
             w.WriteNumber("time", Math.Round(runtime.Clock.Time, 4));
             w.WriteNumber("timeScale", runtime.Clock.TimeScale);
+            var fit = runtime.Fit;
+            w.WriteStartArray("window");
+            w.WriteNumberValue(fit.WindowWidth);
+            w.WriteNumberValue(fit.WindowHeight);
+            w.WriteEndArray();
+            w.WriteStartArray("canvas");
+            w.WriteNumberValue(fit.CanvasWidth);
+            w.WriteNumberValue(fit.CanvasHeight);
+            w.WriteEndArray();
 
             w.WriteStartObject("widgets");
             if (scene != null)
@@ -38,6 +47,14 @@ public static class DumpWriter
                     w.WriteString("text", wd.DumpText);
                     w.WriteBoolean("visible", wd.Visible);
                     w.WriteBoolean("interactable", wd.Interactable);
+                    // Where the widget is in the window, in the pixels tap takes (origin bottom-left).
+                    var r = fit.CanvasToWindow(wd.Rect);
+                    w.WriteStartArray("rect");
+                    w.WriteNumberValue(Math.Round(r.X, 1));
+                    w.WriteNumberValue(Math.Round(r.Y, 1));
+                    w.WriteNumberValue(Math.Round(r.W, 1));
+                    w.WriteNumberValue(Math.Round(r.H, 1));
+                    w.WriteEndArray();
                     w.WriteEndObject();
                 }
             }
@@ -50,7 +67,8 @@ public static class DumpWriter
                 {
                     if (o.Destroyed || o.GetComponent<Widget>() != null) continue;
                     var p = o.Transform.Position;
-                    var s = scene.Camera.WorldToScreenPoint(p);
+                    // sx, sy: where a tap lands on it, in window pixels.
+                    var s = fit.CanvasToWindow(scene.Camera.WorldToScreenPoint(p));
                     w.WriteStartObject();
                     w.WriteString("name", o.Name);
                     w.WriteString("tag", o.Tag);

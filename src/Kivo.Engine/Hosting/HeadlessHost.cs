@@ -117,10 +117,13 @@ public class HeadlessHost : IDriverHost
     }
     public void Release(Engine.Key key) => _held[(int)key] = false;
 
-    /// Queues a touch for the next frame.
-    public void Touch(int id, TouchPhase phase, float x, float y) => _nextTouches.Add(new Touch(id, new Vector2(x, y), phase));
+    /// Queues a touch for the next frame at a window point (pixels, origin bottom-left, y up; in a
+    /// 540 × 960 window that is the canvas point itself).
+    public void Touch(int id, TouchPhase phase, float x, float y) => CanvasTouch(id, phase, Runtime.Fit.WindowToCanvas(new Vector2(x, y)));
 
-    /// Pointer press at a canvas point in one frame, release in the next.
+    private void CanvasTouch(int id, TouchPhase phase, Vector2 canvas) => _nextTouches.Add(new Touch(id, canvas, phase));
+
+    /// Pointer press at a window point in one frame, release in the next.
     public void Tap(float x, float y)
     {
         Touch(0, TouchPhase.Began, x, y);
@@ -129,15 +132,28 @@ public class HeadlessHost : IDriverHost
         RunFrame();
     }
 
+    /// Gives the game a window of that size; the canvas follows its shape and the screen is laid out
+    /// again at once. Without a window the size is only told to the game.
+    public virtual void Window(int width, int height)
+    {
+        CheckWindowSize(width, height);
+        Runtime.SetWindow(width, height);
+    }
+
+    protected static void CheckWindowSize(int width, int height)
+    {
+        if (width < 1 || height < 1 || width > 16384 || height > 16384) throw new DriverException($"not a window size: {width} x {height}");
+    }
+
     /// Presses the named world object (the first active one of that name) with the pointer.
     public void Press(string name)
     {
         var obj = Scene.Find(name) ?? throw new DriverException($"no active object named '{name}'");
         Runtime.QueuePress(obj);
         var p = Scene.Camera.WorldToScreenPoint(obj.Transform.Position);
-        Touch(0, TouchPhase.Began, p.X, p.Y);
+        CanvasTouch(0, TouchPhase.Began, p);
         RunFrame();
-        Touch(0, TouchPhase.Ended, p.X, p.Y);
+        CanvasTouch(0, TouchPhase.Ended, p);
         RunFrame();
     }
 

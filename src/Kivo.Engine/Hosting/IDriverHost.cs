@@ -17,6 +17,8 @@ public interface IDriverHost
     void Release(Key key);
     void Touch(int id, TouchPhase phase, float x, float y);
     void Tap(float x, float y);
+    /// Sets the window's size in pixels; the canvas follows its shape.
+    void Window(int width, int height);
     void Press(string name);
     string Dump();
     void Shot(string file);

@@ -72,6 +72,7 @@ public sealed class ScriptDriver
                 break;
             case "tap": Need(args, 2, cmd); _host.Tap(ParseFloat(args[0]), ParseFloat(args[1])); break;
             case "press": Need(args, 1, cmd); _host.Press(args[0]); break;
+            case "window": Need(args, 2, cmd); _host.Window(ParseInt(args[0]), ParseInt(args[1])); break;
             case "ads":
                 Need(args, 2, cmd);
                 var auto = Automation();

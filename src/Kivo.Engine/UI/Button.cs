@@ -16,6 +16,8 @@ public sealed class Button : Widget
     public Picture? OverridePicture { get; set; }
     /// A small caption in a corner: the keyboard key that also presses it.
     public string KeyHint { get; set; } = "";
+    /// A tile: the picture large in the upper part and the caption under it, rather than side by side.
+    public bool PictureAbove { get; set; }
     public Picture? ShownPicture => OverridePicture ?? Picture;
     public override bool Focusable => true;
     public override string TypeName => "button";

@@ -20,6 +20,39 @@ public static class Pictures
         .Ellipse(0.4f, -0.55f, 0.55f, 0.18f, Palette.GrassDark)
         .Rect(-0.5f, -0.5f, 1f, 0.04f, Palette.GrassDark);
 
+    private static readonly Dictionary<CanvasSize, Picture> HillsBySize = new();
+
+    /// The hills for a canvas of that size: the hills and the ground stretch with the canvas, while the
+    /// sun and the clouds keep their shape and size (from the canvas's short side) and spread out
+    /// across a wide canvas. On the 540 × 960 canvas it is Hills itself.
+    public static Picture HillsFor(CanvasSize c)
+    {
+        if (c.Width == 540 && c.Height == 960) return Hills;
+        lock (HillsBySize)
+        {
+            if (HillsBySize.TryGetValue(c, out var known)) return known;
+            float w = c.Width, h = c.Height, k = MathF.Min(w, h) / 540f;
+            // From pixels of the canvas, measured from its middle, to the picture's unit box.
+            float X(float px) => px / w;
+            float Y(float py) => py / h;
+            var cloud = Color.Rgb(0xFFFFFF, 210);
+            var p = new Picture("hills")
+                .Circle(X(w / 2f - 76f * k), Y(h / 2f - 96f * k), 0.06f, Color.Rgb(0xFFE066, 230))
+                .Ellipse(-0.3f, Y(h / 2f - 192f * k), X(65f * k), Y(24f * k), cloud)
+                .Ellipse(X(-0.3f * w + 43f * k), Y(h / 2f - 178f * k), X(43f * k), Y(24f * k), cloud)
+                .Ellipse(0.1f, Y(h / 2f - 134f * k), X(54f * k), Y(19f * k), Color.Rgb(0xFFFFFF, 190));
+            // A wide canvas gets one more cloud, so the sky is not empty across the middle.
+            if (w > 1.2f * h) p.Ellipse(-0.08f, Y(h / 2f - 110f * k), X(50f * k), Y(17f * k), Color.Rgb(0xFFFFFF, 180));
+            p.Ellipse(-0.35f, -0.52f, 0.55f, 0.16f, Palette.Grass)
+                .Ellipse(0.4f, -0.55f, 0.55f, 0.18f, Palette.GrassDark)
+                .Rect(-0.5f, -0.5f, 1f, 0.04f, Palette.GrassDark);
+            // A window dragged through many sizes must not keep a picture for each of them.
+            if (HillsBySize.Count >= 64) HillsBySize.Clear();
+            HillsBySize[c] = p;
+            return p;
+        }
+    }
+
     /// A gold coin.
     public static readonly Picture Coin = new Picture("coin")
         .Circle(0f, 0f, 0.48f, Color.Rgb(0xE09F00))

@@ -16,9 +16,9 @@ public static class CatagoriesScreen
         var menu = start.Place(scene);
         // The interstitial placement shows the menu's banner; it asks for no interstitial here.
         videoAd.Place(scene);
-        var gold = GoldDisplay.Place(scene, new RectF(16, Layout.H - 96, 176, 80));
+        var gold = GoldDisplay.Place(scene, c => new RectF(16, c.Height - 96, 176, 80));
         SoundButton.Place(scene, controlScript: gold);
-        Layout.Mascot(scene, new RectF(206, Layout.H - 124, 128, 116));
+        var kivo = Layout.Mascot(scene, default);
 
         (string Name, string Caption, Action Select, Color Color, Picture Icon)[] items =
         [
@@ -32,17 +32,48 @@ public static class CatagoriesScreen
             ("selectBubble", "Balon", menu.selectBubble, Color.Rgb(0xE76F51), MenuIcons.Balon),
         ];
 
-        // One column of wide buttons from just above the banner up to the top row.
-        const float left = 24f, width = Layout.W - 2 * left, height = 78f, gap = 12f;
-        float top = Layout.BannerHeight + 12f + items.Length * height + (items.Length - 1) * gap;
-        Button? first = null;
+        var buttons = new Button[items.Length];
         for (int i = 0; i < items.Length; i++)
         {
             var (name, caption, select, color, icon) = items[i];
-            var b = Layout.Button(scene, name, new RectF(left, top - (i + 1) * height - i * gap, width, height), caption, select, color, size: 38f);
+            var b = Layout.Button(scene, name, default, caption, select, color, size: 38f);
             b.Picture = icon;
-            first ??= b;
+            buttons[i] = b;
         }
+        Button first = buttons[0];
+
+        scene.OnLayout(c =>
+        {
+            kivo.Rect = new RectF(c.Width / 2f - 64f, c.Height - 124, 128, 116);
+            // Between the banner's strip and the top row of gold, Kivo and the sound button.
+            var area = new RectF(24, Layout.BannerHeight + 12f, c.Width - 48, c.Height - Layout.BannerHeight - 12f - 140f);
+            if (c.Landscape)
+            {
+                // Big tiles, the picture over the caption: four across in two rows.
+                var cells = area.Grid(4, 2, 20f, 20f);
+                for (int i = 0; i < buttons.Length; i++)
+                {
+                    buttons[i].Rect = cells[i];
+                    buttons[i].PictureAbove = true;
+                    buttons[i].FontSize = 34f;
+                }
+            }
+            else
+            {
+                // One column of wide buttons from just above the banner up towards the top row,
+                // 78 px each on the 960 px canvas, lower on a lower one, up to 96 on a taller one.
+                const float gap = 12f;
+                float height = Math.Clamp(MathF.Floor((area.H - gap * (items.Length - 1)) / items.Length), 56f, 96f);
+                float column = items.Length * height + (items.Length - 1) * gap;
+                float top = area.Y + MathF.Max(0f, (area.H - column) / 2f) + column;
+                for (int i = 0; i < buttons.Length; i++)
+                {
+                    buttons[i].Rect = new RectF(24, top - (i + 1) * height - i * gap, c.Width - 48, height);
+                    buttons[i].PictureAbove = false;
+                    buttons[i].FontSize = 38f;
+                }
+            }
+        });
         scene.Ui.Focus(first);
         screens.RatePrompt.Build(scene);
     }

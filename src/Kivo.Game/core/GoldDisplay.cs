@@ -12,16 +12,26 @@ public static class GoldDisplay
     /// The default place: along the top, just right of the home button of Layout.HomeButton.
     public static readonly RectF Top = new(112, Layout.H - 96, 190, 80);
 
-    public static gameManager Place(Scene scene, RectF? rect = null)
+    public static gameManager Place(Scene scene, RectF? rect = null) =>
+        Place(scene, c => rect ?? new RectF(112, c.Height - 96, 190, 80));
+
+    /// The pill placed by `at` for the canvas there is, again whenever the canvas changes size.
+    public static gameManager Place(Scene scene, Func<CanvasSize, RectF> at)
     {
-        var r = rect ?? Top;
-        var pill = Layout.Panel(scene, "goldPill", r, Palette.Card);
+        var pill = Layout.Panel(scene, "goldPill", default, Palette.Card);
         pill.Roundness = 1f;
         pill.RaycastTarget = false;
-        float coin = r.H - 16;
-        Layout.Image(scene, "goldCoin", new RectF(r.X + 8, r.Y + 8, coin, coin), Pictures.Coin);
-        var label = Layout.Label(scene, "goldText", new RectF(r.X + coin + 16, r.Y, r.W - coin - 24, r.H), "", 44f, Palette.Ink, bold: true);
+        var coin = Layout.Image(scene, "goldCoin", default, Pictures.Coin);
+        var label = Layout.Label(scene, "goldText", default, "", 44f, Palette.Ink, bold: true);
         label.Align = TextAlign.Center;
+        scene.OnLayout(c =>
+        {
+            var r = at(c);
+            float side = r.H - 16;
+            pill.Rect = r;
+            coin.Rect = new RectF(r.X + 8, r.Y + 8, side, side);
+            label.Rect = new RectF(r.X + side + 16, r.Y, r.W - side - 24, r.H);
+        });
         var manager = scene.Create("gameManager").AddComponent<gameManager>();
         manager.goldText = label;
         return manager;

@@ -22,25 +22,65 @@ public static class Intro2Screen
         var menu = start.Place(scene);
         BackgroundMusic.Place(scene);
 
-        Layout.Label(scene, "introTitle", new RectF(20, 850, 500, 80), "Merhaba, ben Kivo!", 42f, Palette.Orange, bold: true).Shadow = true;
-        Layout.Mascot(scene, new RectF(175, 652, 190, 190));
+        var title = Layout.Label(scene, "introTitle", default, "Merhaba, ben Kivo!", 42f, Palette.Orange, bold: true);
+        title.Shadow = true;
+        var kivo = Layout.Mascot(scene, default);
 
-        var card = Layout.Panel(scene, "introCard", new RectF(24, 244, 492, 396));
+        var card = Layout.Panel(scene, "introCard", default);
         card.RaycastTarget = false;
+        var rows = new (Image Ring, Image Icon, Label Line)[Lines.Length];
         for (int i = 0; i < Lines.Length; i++)
         {
-            float y = 244 + 396 - 12 - (i + 1) * 93;
             // A coloured ring behind each badge keeps the white badges visible on the white card.
-            var ring = Layout.Image(scene, "introRing" + (i + 1), new RectF(36, y + 9, 76, 76), null);
+            var ring = Layout.Image(scene, "introRing" + (i + 1), default, null);
             ring.Color = Lines[i].Ring;
             ring.Roundness = 1f;
-            Layout.Image(scene, "introIcon" + (i + 1), new RectF(40, y + 13, 68, 68), Lines[i].Icon);
-            var line = Layout.Label(scene, "intro" + (i + 1), new RectF(120, y, 384, 93), Lines[i].Text, 32f);
+            var icon = Layout.Image(scene, "introIcon" + (i + 1), default, Lines[i].Icon);
+            var line = Layout.Label(scene, "intro" + (i + 1), default, Lines[i].Text, 32f);
             line.Align = TextAlign.Left;
+            rows[i] = (ring, icon, line);
         }
 
-        var go = Layout.Button(scene, "selectCatagories", new RectF(70, 124, 400, 100), "Hadi başlayalım!", menu.selectCatagories, Palette.Green, size: 40f);
+        var go = Layout.Button(scene, "selectCatagories", default, "Hadi başlayalım!", menu.selectCatagories, Palette.Green, size: 40f);
         go.KeyHint = "Enter";
+
+        scene.OnLayout(c =>
+        {
+            RectF cardRect;
+            if (c.Landscape)
+            {
+                // Kivo with the greeting and the start button on the left, the four lines on the right.
+                var (left, right) = Rects.Of(c).Inset(32).SplitColumns(0.38f, 32f);
+                title.Rect = left.TakeTop(80f, 16f, out var below);
+                go.Rect = below.TakeBottom(100f, 24f, out var middle).Cap(400f, 100f);
+                kivo.Rect = middle.Fit(1f).Cap(280f, 280f);
+                cardRect = right.Cap(760f, 560f);
+            }
+            else
+            {
+                // The greeting keeps to the top; on a lower canvas Kivo gets smaller first, then the lines closer.
+                float d = c.Height - 960f;
+                float shrink = Math.Clamp(-d, 0f, 90f), rest = MathF.Max(0f, -d - shrink);
+                float side = 190f - shrink, lineH = MathF.Max(70f, 93f - rest / 4f);
+                float cardH = 24f + Lines.Length * lineH;
+                title.Rect = new RectF(20, 850 + d, 500, 80);
+                kivo.Rect = new RectF(270f - side / 2f, 842f + d - side, side, side);
+                float lift = MathF.Max(0f, d) / 2f;
+                cardRect = new RectF(24, 244 + lift, 492, cardH);
+                go.Rect = new RectF(70, 124 + lift, 400, 100);
+            }
+            card.Rect = cardRect;
+            float rowH = MathF.Min(140f, (cardRect.H - 24f) / Lines.Length);
+            float top = cardRect.Top() - 12f - (cardRect.H - 24f - rowH * Lines.Length) / 2f;
+            for (int i = 0; i < rows.Length; i++)
+            {
+                float y = top - (i + 1) * rowH;
+                float mid = y + rowH / 2f;
+                rows[i].Ring.Rect = RectF.Centered(cardRect.X + 50, mid, 76, 76);
+                rows[i].Icon.Rect = RectF.Centered(cardRect.X + 50, mid, 68, 68);
+                rows[i].Line.Rect = new RectF(cardRect.X + 96, y, cardRect.W - 108, rowH);
+            }
+        });
         scene.Ui.Focus(go);
     }
 }

@@ -13,6 +13,12 @@ public static class SoundButton
     /// The default place: the top-right corner.
     public static readonly RectF TopRight = new(Layout.W - 96, Layout.H - 96, 80, 80);
 
+    /// The top-right corner of a canvas of that size.
+    public static RectF Corner(CanvasSize c) => new(c.Width - 96, c.Height - 96, 80, 80);
+
+    /// The sound button's widget on the screen, for screens that place it themselves.
+    public static Button? Find(Scene scene) => scene.Ui.Find("soundButton") as Button;
+
     public static intorSound Place(Scene scene, RectF? rect = null, gameManager? controlScript = null)
     {
         var o = scene.Create("soundButton");
@@ -20,6 +26,8 @@ public static class SoundButton
         o.Add(new AudioSource { Clip = Sounds.Music, Loop = true, Volume = 0.6f });
         var player = o.Add(new intorSound { disabledAudio = Pictures.SoundOff, audioSprite = Pictures.SoundOn, controlScript = controlScript });
         button.AddListener(player.disableSound);
+        // Without a place of its own it keeps to the top-right corner of whatever canvas there is.
+        if (rect == null) scene.OnLayout(c => button.Rect = Corner(c));
         return player;
     }
 }

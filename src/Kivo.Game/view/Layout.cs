@@ -5,8 +5,10 @@ using Kivo.Game.content;
 
 namespace Kivo.Game.view;
 
-/// Small helpers that place widgets in canvas pixels (origin bottom-left, canvas 540 × 960).
-/// The bottom 100 px belong to the banner on screens that show one.
+/// Small helpers that make widgets, in canvas pixels (origin bottom-left). W × H is the portrait
+/// canvas the screens were first drawn for; the canvas follows the window (Scene.Canvas), and screens
+/// place their widgets for it with Rects in Scene.OnLayout. The bottom 100 px belong to the banner on
+/// screens that show one.
 public static class Layout
 {
     public const float W = 540f, H = 960f;
@@ -15,7 +17,9 @@ public static class Layout
     public static GameObject Background(Scene scene, Color? top = null, Color? bottom = null, bool hills = true)
     {
         var o = scene.Create("background");
-        o.Add(new Backdrop { Top = top ?? Palette.SkyTop, Bottom = bottom ?? Palette.SkyBottom, Decoration = hills ? Pictures.Hills : null });
+        var backdrop = o.Add(new Backdrop { Top = top ?? Palette.SkyTop, Bottom = bottom ?? Palette.SkyBottom, Decoration = hills ? Pictures.Hills : null });
+        // The sun and clouds keep their shape on a canvas of any shape.
+        if (hills) scene.OnLayout(c => backdrop.Decoration = Pictures.HillsFor(c));
         return o;
     }
 
@@ -60,6 +64,7 @@ public static class Layout
         var b = Button(scene, name, new RectF(16, H - 96, 80, 80), "", onClick, Palette.Blue);
         b.Picture = Pictures.Home;
         b.Roundness = 1f;
+        scene.OnLayout(c => b.Rect = new RectF(16, c.Height - 96, 80, 80));
         return b;
     }
 
