@@ -124,6 +124,8 @@ public sealed class DesktopWindow : IDisposable
     /// Times the canvas was put up in the window, drawn anew or as it was.
     public long PutUp { get; private set; }
     public long Skipped { get; private set; }
+    /// When the last newly drawn canvas was put up in the window (a Stopwatch timestamp).
+    public long LastChangedAt { get; private set; }
 
     /// Draws the screen and the ads into the canvas, then the canvas into the window (this also polls the devices).
     /// The canvas is drawn at the size it has in the window, so text and edges are sharp at every
@@ -180,6 +182,7 @@ public sealed class DesktopWindow : IDisposable
         // It is the window's size, so the copy is one texel to one pixel and covers every pixel.
         Raylib.DrawTexturePro(_canvas.Texture, new Rectangle(0, 0, tw, -th), new Rectangle(0, 0, tw, th), Vector2.Zero, 0f, Raylib_cs.Color.White);
         Raylib.EndDrawing();
+        if (!same) LastChangedAt = System.Diagnostics.Stopwatch.GetTimestamp();
         NoteClose();
         return !same;
     }

@@ -131,7 +131,7 @@ public sealed class SceneRenderer
             var r = _sorted[i].Shape;
             var t = r.GameObject.Transform;
             var scale = t.LossyScale;
-            var centre = cam.WorldToScreenPoint(t.Position);
+            var centre = cam.WorldToScreenPoint(t.ShownPosition);
             var size = new Vector2(r.Size.X * scale.X * ppu, r.Size.Y * scale.Y * ppu);
             var place = Affine.Place(centre, size, t.Rotation);
             if (r.Picture != null) _pictures.Draw(r.Picture, place, r.Color);

@@ -37,6 +37,28 @@ public sealed class Transform
         set => LocalPosition = Parent == null ? value : Parent.InverseTransformPoint(value);
     }
 
+    /// How far back along its last physics step the object is drawn (world units); zero unless a
+    /// body on it was moved by the last step. See ShownPosition.
+    internal Vector2 ShownLag;
+
+    /// Where the object is drawn: its world position, less the part of the last physics step that is
+    /// not yet due at this frame. Physics steps come at their own rate, not one a frame, so a body
+    /// drawn where the last step left it would stand still on frames without a step and jump on
+    /// frames with two; drawn here, it glides. Placing an object by hand shows it where it is put.
+    public Vector3 ShownPosition
+    {
+        get
+        {
+            var p = Position;
+            for (var t = this; t != null; t = t.Parent)
+            {
+                p.X += t.ShownLag.X;
+                p.Y += t.ShownLag.Y;
+            }
+            return p;
+        }
+    }
+
     /// World rotation in degrees.
     public float Rotation
     {

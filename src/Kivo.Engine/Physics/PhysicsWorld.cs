@@ -17,6 +17,9 @@ public sealed class PhysicsWorld
         public bool Dirty = true;
         public Vector2 VelocityBeforeSweep;
         public bool Swept;
+        /// Where the last step took the body from and to, while nothing has placed it since.
+        public Vector2 StepFrom, StepTo;
+        public bool Stepped;
         public readonly List<Collider> Colliders = new();
     }
 
@@ -108,6 +111,8 @@ public sealed class PhysicsWorld
         // A resting body would otherwise sleep on and keep the contacts of the place it left.
         e.Body.Awake = true;
         e.Dirty = false;
+        e.Stepped = false;
+        t.ShownLag = default;
     }
 
     private static void ApplySettings(Entry e)
@@ -156,6 +161,7 @@ public sealed class PhysicsWorld
         e.Colliders.Clear();
         _entries.Remove(e.Object);
         _order.Remove(e);
+        e.Object.Transform.ShownLag = default;
         if (e.Rigid != null)
         {
             // Kept for when the object comes back.
@@ -201,6 +207,13 @@ public sealed class PhysicsWorld
             }
         }
 
+        for (int i = 0; i < _order.Count; i++)
+        {
+            var e = _order[i];
+            var p = e.Body.Position;
+            e.StepFrom = new Vector2(p.X, p.Y);
+        }
+
         _stepping = true;
         try { World.Step(dt); }
         finally { _stepping = false; }
@@ -208,7 +221,7 @@ public sealed class PhysicsWorld
         for (int i = 0; i < _order.Count; i++)
         {
             var e = _order[i];
-            if (e.Rigid == null || e.Rigid.Kind == BodyKind.Static) continue;
+            if (e.Rigid == null || e.Rigid.Kind == BodyKind.Static) { e.Stepped = false; continue; }
             var b = e.Body;
             if (e.Swept)
             {
@@ -220,6 +233,20 @@ public sealed class PhysicsWorld
             t.SetPositionFromPhysics(new Vector3(b.Position.X, b.Position.Y, z));
             if (!e.Rigid.FixedRotation) t.Rotation = b.Rotation * 180f / MathF.PI;
             e.Dirty = false;
+            e.StepTo = new Vector2(b.Position.X, b.Position.Y);
+            e.Stepped = true;
+        }
+    }
+
+    /// Sets where each body moved by the last step is drawn: `due` is the part of the next step
+    /// that has already passed (0 to 1), so a body is drawn that far along its last step's path.
+    internal void SetShownLag(float due)
+    {
+        due = Math.Clamp(due, 0f, 1f);
+        for (int i = 0; i < _order.Count; i++)
+        {
+            var e = _order[i];
+            e.Object.Transform.ShownLag = e.Stepped ? (e.StepFrom - e.StepTo) * (1f - due) : default;
         }
     }
 
