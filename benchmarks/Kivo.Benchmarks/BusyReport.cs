@@ -18,7 +18,7 @@ public static class BusyReport
 {
     private const double WarmUpSeconds = 2.0;
 
-    public readonly record struct Result(string Screen, double Seconds, double Cores, int Changed, double P50Ms, double P99Ms, double MaxMs, double BytesPerFrame, long Frames, string EndScreen);
+    public readonly record struct Result(string Screen, double Seconds, double Cores, double MainCores, int Changed, double P50Ms, double P99Ms, double MaxMs, double BytesPerFrame, long Frames, string EndScreen);
 
     public static void Run(string screen, double seconds, TextWriter o)
     {
@@ -34,15 +34,29 @@ public static class BusyReport
         }, window);
         var names = screen == "all" ? host.Runtime.Registry.Names.ToArray() : new[] { screen };
         o.WriteLine($"## Busy screens in the window ({window.TargetWidth} × {window.TargetHeight}, {seconds:0.#} s each after {WarmUpSeconds:0.#} s of warm-up, {Environment.ProcessorCount} cores)");
-        o.WriteLine("| screen | cores | changed frames | p50 ms | p99 ms | max ms | bytes/frame |");
-        o.WriteLine("|---|---:|---:|---:|---:|---:|---:|");
+        o.WriteLine("| screen | cores | main thread | changed frames | p50 ms | p99 ms | max ms | bytes/frame |");
+        o.WriteLine("|---|---:|---:|---:|---:|---:|---:|---:|");
         foreach (var name in names)
         {
             var r = Measure(host, window, name, seconds);
             var note = r.EndScreen == name ? "" : $" (left for {r.EndScreen})";
-            o.WriteLine($"| {r.Screen}{note} | {r.Cores:F2} | {r.Changed} | {r.P50Ms:F1} | {r.P99Ms:F1} | {r.MaxMs:F1} | {r.BytesPerFrame:F1} |");
+            o.WriteLine($"| {r.Screen}{note} | {r.Cores:F2} | {r.MainCores:F2} | {r.Changed} | {r.P50Ms:F1} | {r.P99Ms:F1} | {r.MaxMs:F1} | {r.BytesPerFrame:F1} |");
             o.Flush();
         }
+    }
+
+    /// CPU seconds of the calling thread so far (user and system), from /proc; NaN where there is none.
+    private static double MainThreadSeconds()
+    {
+        try
+        {
+            var stat = File.ReadAllText("/proc/thread-self/stat");
+            var fields = stat[(stat.LastIndexOf(')') + 2)..].Split(' ');
+            // utime and stime, the 14th and 15th fields, in clock ticks (100 a second on Linux).
+            return (long.Parse(fields[11], System.Globalization.CultureInfo.InvariantCulture) + long.Parse(fields[12], System.Globalization.CultureInfo.InvariantCulture)) / 100.0;
+        }
+        catch (IOException) { return double.NaN; }
+        catch (UnauthorizedAccessException) { return double.NaN; }
     }
 
     public static Result Measure(DesktopHost host, DesktopWindow window, string name, double seconds)
@@ -59,6 +73,7 @@ public static class BusyReport
         var proc = Process.GetCurrentProcess();
         proc.Refresh();
         var cpu0 = proc.TotalProcessorTime;
+        double main0 = MainThreadSeconds();
         long bytes0 = 0, bytes = 0;
         var wall = Stopwatch.StartNew();
         // Bytes are counted from the first frame to the last, so what a call of Play sets up once is left out.
@@ -76,11 +91,12 @@ public static class BusyReport
         double elapsed = wall.Elapsed.TotalSeconds;
         proc.Refresh();
         double cores = (proc.TotalProcessorTime - cpu0).TotalSeconds / elapsed;
+        double mainCores = (MainThreadSeconds() - main0) / elapsed;
 
         var gaps = new double[Math.Max(0, n - 1)];
         for (int i = 1; i < n; i++) gaps[i - 1] = (changes[i] - changes[i - 1]) * 1e3 / Stopwatch.Frequency;
         Array.Sort(gaps);
-        return new Result(name, elapsed, cores, n,
+        return new Result(name, elapsed, cores, mainCores, n,
             HeadlessReport.Percentile(gaps, 0.5), HeadlessReport.Percentile(gaps, 0.99), gaps.Length == 0 ? double.NaN : gaps[^1],
             frames == 0 ? 0 : bytes / (double)frames, frames, host.Runtime.Scene?.Name ?? "");
     }

@@ -116,6 +116,8 @@ public sealed class DesktopWindow : IDisposable
     private ulong _lastSignature;
     private (float X, float Y, int W, int H) _lastPlace;
     private bool _lastFocused, _canvasDrawn;
+    /// Whether the last Draw put up a changed picture, and whether the canvas texture holds the last picture.
+    private bool _lastChanged, _canvasHoldsLast;
     private double _lastPresented = double.NegativeInfinity;
     private System.Numerics.Vector2 _presentedPointer;
 
@@ -157,32 +159,58 @@ public sealed class DesktopWindow : IDisposable
         finally { DrawStats.EndTrace(); }
         ulong signature = DrawStats.Signature;
         bool same = !always && !resized && _canvasDrawn && signature == _lastSignature;
-        if (same) Skipped++;
+        var down = CanvasFit.From(fit);
+        var place = (0f, 0f, tw, th);
+        bool focused = Raylib.IsWindowFocused();
+        if (same)
+        {
+            Skipped++;
+            _lastChanged = false;
+            if (place == _lastPlace && focused == _lastFocused && pointer.Position == _presentedPointer
+                && _lastTime - _lastPresented < RefreshSeconds)
+            {
+                PollEvents();
+                return false;
+            }
+            // The last picture went straight to the window: the canvas is made to hold it once, and
+            // puts it up from then on.
+            if (!_canvasHoldsLast) Render(_canvas, fit.Scale, down.OffsetX, down.OffsetY, scene, ads, pointer, _lastTime);
+            _canvasHoldsLast = true;
+        }
         else
         {
-            var down = CanvasFit.From(fit);
-            Render(_canvas, fit.Scale, down.OffsetX, down.OffsetY, scene, ads, pointer, _lastTime);
             _lastSignature = signature;
             _canvasDrawn = true;
             Presented++;
         }
-
-        var place = (0f, 0f, tw, th);
-        bool focused = Raylib.IsWindowFocused();
-        if (same && place == _lastPlace && focused == _lastFocused && pointer.Position == _presentedPointer
-            && _lastTime - _lastPresented < RefreshSeconds)
-        {
-            PollEvents();
-            return false;
-        }
         (_lastPlace, _lastFocused, _lastPresented, _presentedPointer) = (place, focused, _lastTime, pointer.Position);
         PutUp++;
+        // While the picture changes frame after frame (a game in play), it is drawn straight into
+        // the window: copying a canvas of the window's size costs as much again under a software
+        // renderer, and no frame of a moving picture is put up twice. A first change after a still
+        // picture, a frame that must be drawn and a new size go through the canvas, which then
+        // puts a still picture up again without drawing it.
+        bool direct = !same && !always && !resized && _lastChanged;
+        if (!same && !direct)
+        {
+            Render(_canvas, fit.Scale, down.OffsetX, down.OffsetY, scene, ads, pointer, _lastTime);
+            _canvasHoldsLast = true;
+        }
         Raylib.BeginDrawing();
-        // The render texture is stored upside down: a negative source height turns it the right way.
-        // It is the window's size, so the copy is one texel to one pixel and covers every pixel.
-        Raylib.DrawTexturePro(_canvas.Texture, new Rectangle(0, 0, tw, -th), new Rectangle(0, 0, tw, th), Vector2.Zero, 0f, Raylib_cs.Color.White);
+        if (direct)
+        {
+            DrawFrame(fit.Scale, down.OffsetX, down.OffsetY, scene, ads, pointer, _lastTime);
+            _canvasHoldsLast = false;
+        }
+        else
+        {
+            // The render texture is stored upside down: a negative source height turns it the right way.
+            // It is the window's size, so the copy is one texel to one pixel and covers every pixel.
+            Raylib.DrawTexturePro(_canvas.Texture, new Rectangle(0, 0, tw, -th), new Rectangle(0, 0, tw, th), Vector2.Zero, 0f, Raylib_cs.Color.White);
+        }
         Raylib.EndDrawing();
         if (!same) LastChangedAt = System.Diagnostics.Stopwatch.GetTimestamp();
+        _lastChanged = !same;
         NoteClose();
         return !same;
     }
@@ -192,6 +220,13 @@ public sealed class DesktopWindow : IDisposable
     private void Render(RenderTexture2D target, float scale, float left, float top, Scene? scene, AdView? ads, PointerView pointer, double time)
     {
         Raylib.BeginTextureMode(target);
+        DrawFrame(scale, left, top, scene, ads, pointer, time);
+        Raylib.EndTextureMode();
+    }
+
+    /// Draws a frame into the target begun (the window or a render texture), as Render describes.
+    private void DrawFrame(float scale, float left, float top, Scene? scene, AdView? ads, PointerView pointer, double time)
+    {
         Rlgl.DisableBackfaceCulling();
         Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
         Raylib.BeginBlendMode(BlendMode.CustomSeparate);
@@ -203,7 +238,6 @@ public sealed class DesktopWindow : IDisposable
         _renderer.Draw(scene, ads, pointer, time);
         Rlgl.PopMatrix();
         Raylib.EndBlendMode();
-        Raylib.EndTextureMode();
     }
 
     /// Saves the frame as last drawn, as the window shows it (at the window's size, 540 × 960 in the

@@ -77,4 +77,45 @@ public class StillFrameTests
         Assert.False(window.Draw(host.Scene, ads, b));
         Assert.Equal(before + 1, window.PutUp);
     }
+
+    [Fact]
+    public void APictureThatChangesFrameAfterFrameShowsInTheWindowAsTheCanvasDrawsIt()
+    {
+        // A moving picture goes straight to the window; a still one is put up from the canvas. Both
+        // must show the same pixels, and a still picture after a moving one must still be put up
+        // again (a pointer move) without being drawn.
+        var host = _fx.Host(Still);
+        var window = _fx.Window;
+        var ads = host.Runtime.Services.Ads.View;
+        var away = new PointerView(true, new Vector2(5, 500), false);
+        window.Draw(host.Scene, ads, away, always: true);
+        for (int i = 1; i <= 3; i++)
+        {
+            _ball!.Transform.Position = new Vector3(0.2f * i, 1f, 0f);
+            Assert.True(window.Draw(host.Scene, ads, away), $"frame {i} changed");
+        }
+        var file = Path.Combine(_fx.ShotFolder, "moving-canvas.png");
+        Assert.True(window.SaveCanvas(file));
+        var screen = Raylib_cs.Raylib.LoadImageFromScreen();
+        try
+        {
+            using var shot = new Shot(file);
+            Assert.Equal((shot.Width, shot.Height), (screen.Width, screen.Height));
+            int differing = 0;
+            for (int y = 0; y < screen.Height; y += 3)
+                for (int x = 0; x < screen.Width; x += 3)
+                {
+                    var c = Raylib_cs.Raylib.GetImageColor(screen, x, y);
+                    var (r, g, b) = shot.AtCanvas(x, shot.Height - 1 - y);
+                    if (Math.Abs(c.R - r) + Math.Abs(c.G - g) + Math.Abs(c.B - b) > 6) differing++;
+                }
+            Assert.Equal(0, differing);
+        }
+        finally { Raylib_cs.Raylib.UnloadImage(screen); }
+
+        long putUp = window.PutUp;
+        Assert.False(window.Draw(host.Scene, ads, away), "the ball stopped");
+        Assert.False(window.Draw(host.Scene, ads, new PointerView(true, new Vector2(8, 520), false)), "a pointer move draws nothing new");
+        Assert.Equal(putUp + 1, window.PutUp);
+    }
 }
