@@ -50,6 +50,10 @@ public sealed class PhysicsWorld
     /// World gravity, units per second squared.
     public Vector2 Gravity { get; set; } = new(0f, -9.81f);
     public int BodyCount => _order.Count;
+    /// Managed bytes the physics library allocated inside its steps so far (its contact handling for
+    /// fast and touching bodies does, in pairs of bounding boxes that overlap); kept apart so the
+    /// rest of a frame can be held to allocating nothing.
+    internal long LibraryAllocatedBytes { get; private set; }
 
     private World World => _world ??= new World(new AVec(0f, 0f));
 
@@ -215,8 +219,13 @@ public sealed class PhysicsWorld
         }
 
         _stepping = true;
+        long before = GC.GetAllocatedBytesForCurrentThread();
         try { World.Step(dt); }
-        finally { _stepping = false; }
+        finally
+        {
+            _stepping = false;
+            LibraryAllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - before;
+        }
 
         for (int i = 0; i < _order.Count; i++)
         {
@@ -277,12 +286,12 @@ public sealed class PhysicsWorld
             var obj = ev.Self.GameObject;
             if (obj.Destroyed || !obj.ActiveInHierarchy) continue;
             var comps = obj.Components;
-            Collision? collision = null;
+            var collision = new Collision(ev.Other, ev.Point, ev.Normal, ev.RelativeVelocity);
             for (int c = 0; c < comps.Count; c++)
             {
                 if (comps[c] is not Behaviour b || !b.EnableCalled || obj.Destroyed) continue;
                 if (ev.Trigger) b.OnTriggerEnter(ev.Other);
-                else b.OnCollisionEnter(collision ??= new Collision(ev.Other, ev.Point, ev.Normal, ev.RelativeVelocity));
+                else b.OnCollisionEnter(collision);
             }
         }
         _events.Clear();
