@@ -158,6 +158,7 @@ public sealed class DesktopWindow : IDisposable
         try { _renderer.Draw(scene, ads, pointer, _lastTime); }
         finally { DrawStats.EndTrace(); }
         ulong signature = DrawStats.Signature;
+        ulong scenery = scene == null ? 0 : _renderer.ScenerySignature;
         bool same = !always && !resized && _canvasDrawn && signature == _lastSignature;
         var down = CanvasFit.From(fit);
         var place = (0f, 0f, tw, th);
@@ -174,11 +175,16 @@ public sealed class DesktopWindow : IDisposable
             }
             // The last picture went straight to the window: the canvas is made to hold it once, and
             // puts it up from then on.
-            if (!_canvasHoldsLast) Render(_canvas, fit.Scale, down.OffsetX, down.OffsetY, scene, ads, pointer, _lastTime);
+            if (!_canvasHoldsLast)
+            {
+                PrepareScenery(scene, ads, pointer, scenery, fit.Scale, down.OffsetX, down.OffsetY, tw, th);
+                Render(_canvas, fit.Scale, down.OffsetX, down.OffsetY, scene, ads, pointer, _lastTime);
+            }
             _canvasHoldsLast = true;
         }
         else
         {
+            PrepareScenery(scene, ads, pointer, scenery, fit.Scale, down.OffsetX, down.OffsetY, tw, th);
             _lastSignature = signature;
             _canvasDrawn = true;
             Presented++;
@@ -213,6 +219,53 @@ public sealed class DesktopWindow : IDisposable
         _lastChanged = !same;
         NoteClose();
         return !same;
+    }
+
+    /// The scenery (the backdrop and the still shapes under everything that moves) drawn once into a
+    /// texture of the window's size and copied in, instead of drawn, while it stays the same: under a
+    /// software renderer a full sky and a table cost a third of a core each at 60 frames a second.
+    /// It is made again when it changes; one that changes frame after frame is drawn as it is.
+    private RenderTexture2D _scenery;
+    private (ulong Signature, float Scale, float Left, float Top) _sceneryKey, _sceneryLastSeen;
+    private bool _sceneryMade;
+    /// Whether the last frame drawn copied its scenery in.
+    internal bool SceneryCopied => _renderer.SceneryTexture != null;
+
+    private void PrepareScenery(Scene? scene, AdView? ads, PointerView pointer, ulong signature, float scale, float left, float top, int width, int height)
+    {
+        var key = (signature, scale, left, top);
+        bool fits = _scenery.Id != 0 && _scenery.Texture.Width == width && _scenery.Texture.Height == height;
+        bool seenBefore = key == _sceneryLastSeen;
+        _sceneryLastSeen = key;
+        if (scene == null || !fits && !seenBefore)
+        {
+            _renderer.SceneryTexture = null;
+            return;
+        }
+        if (_sceneryMade && fits && key == _sceneryKey)
+        {
+            _renderer.SceneryTexture = _scenery.Texture;
+            return;
+        }
+        // New scenery is made once it has been the same for two frames, so scenery that moves costs
+        // no more than drawing it.
+        if (!seenBefore)
+        {
+            _renderer.SceneryTexture = null;
+            return;
+        }
+        if (!fits)
+        {
+            if (_scenery.Id != 0) Raylib.UnloadRenderTexture(_scenery);
+            _scenery = Raylib.LoadRenderTexture(width, height);
+        }
+        _renderer.SceneryTexture = null;
+        _renderer.SceneryOnly = true;
+        try { Render(_scenery, scale, left, top, scene, ads, pointer, _lastTime); }
+        finally { _renderer.SceneryOnly = false; }
+        _sceneryKey = key;
+        _sceneryMade = true;
+        _renderer.SceneryTexture = _scenery.Texture;
     }
 
     /// Draws a frame into a target: canvas pixels scaled by `scale`, the canvas's top-left corner at
@@ -253,7 +306,11 @@ public sealed class DesktopWindow : IDisposable
         if (_shot.Id == 0) _shot = Raylib.LoadRenderTexture(fit.WindowWidth, fit.WindowHeight);
         var down = CanvasFit.From(fit);
         _renderer.SetCanvas(fit.CanvasWidth, fit.CanvasHeight);
-        Render(_shot, fit.Scale, down.OffsetX, down.OffsetY, _lastScene, _lastAds, _lastPointer, _lastTime);
+        // A shot draws everything itself, so it also shows that the copied scenery is the same picture.
+        var scenery = _renderer.SceneryTexture;
+        _renderer.SceneryTexture = null;
+        try { Render(_shot, fit.Scale, down.OffsetX, down.OffsetY, _lastScene, _lastAds, _lastPointer, _lastTime); }
+        finally { _renderer.SceneryTexture = scenery; }
         var image = Raylib.LoadImageFromTexture(_shot.Texture);
         try
         {
@@ -271,6 +328,7 @@ public sealed class DesktopWindow : IDisposable
         _fonts.Dispose();
         Raylib.UnloadRenderTexture(_canvas);
         if (_shot.Id != 0) Raylib.UnloadRenderTexture(_shot);
+        if (_scenery.Id != 0) Raylib.UnloadRenderTexture(_scenery);
         Raylib.CloseWindow();
     }
 }
