@@ -100,7 +100,8 @@ public class StillFrameTests
     public void APictureThatChangesFrameAfterFrameShowsInTheWindowAsTheCanvasDrawsIt()
     {
         // A moving picture goes straight to the window, its scenery copied in from a texture; a still
-        // one is put up from the canvas. Each must show the pixels a frame drawn whole has, and a
+        // one is put up from the canvas. Each must show the pixels a frame drawn whole has (the soft
+        // edge of a shape drawn straight into the window may round one step apart), and a
         // still picture after a moving one must still be put up again (a pointer move) without
         // being drawn.
         var host = _fx.Host(Moving);
@@ -127,7 +128,7 @@ public class StillFrameTests
                 {
                     var c = Raylib_cs.Raylib.GetImageColor(screen, x, y);
                     var (r, g, b) = shot.AtCanvas(x, shot.Height - 1 - y);
-                    if (c.R != r || c.G != g || c.B != b) differing++;
+                    if (Math.Abs(c.R - r) > 2 || Math.Abs(c.G - g) > 2 || Math.Abs(c.B - b) > 2) differing++;
                 }
             Assert.Equal(0, differing);
         }
