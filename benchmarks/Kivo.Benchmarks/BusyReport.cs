@@ -33,7 +33,7 @@ public static class BusyReport
             Audio = speakers,
         }, window);
         var names = screen == "all" ? host.Runtime.Registry.Names.ToArray() : new[] { screen };
-        o.WriteLine($"## Busy screens in the window ({window.TargetWidth} × {window.TargetHeight}, {seconds:0.#} s each after {WarmUpSeconds:0.#} s of warm-up, {Environment.ProcessorCount} cores)");
+        o.WriteLine($"## Busy screens in the window ({window.TargetWidth} × {window.TargetHeight}, {seconds:0.#} s each after {WarmUpSeconds:0.#} s of warm-up, {Environment.ProcessorCount} cores{LoadAverage()})");
         o.WriteLine("| screen | cores | main thread | changed frames | p50 ms | p99 ms | max ms | bytes/frame |");
         o.WriteLine("|---|---:|---:|---:|---:|---:|---:|---:|");
         foreach (var name in names)
@@ -43,6 +43,14 @@ public static class BusyReport
             o.WriteLine($"| {r.Screen}{note} | {r.Cores:F2} | {r.MainCores:F2} | {r.Changed} | {r.P50Ms:F1} | {r.P99Ms:F1} | {r.MaxMs:F1} | {r.BytesPerFrame:F1} |");
             o.Flush();
         }
+    }
+
+    /// The machine's load (other work shares the cores, and the software renderer's threads with them).
+    private static string LoadAverage()
+    {
+        try { return ", load average " + string.Join(" ", File.ReadAllText("/proc/loadavg").Split(' ').Take(3)); }
+        catch (IOException) { return ""; }
+        catch (UnauthorizedAccessException) { return ""; }
     }
 
     /// CPU seconds of the calling thread so far (user and system), from /proc; NaN where there is none.
