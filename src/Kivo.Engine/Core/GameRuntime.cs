@@ -136,6 +136,7 @@ public sealed class GameRuntime
                 scene.Physics.DispatchEvents();
             }
             if (steps == MaxStepsPerFrame && _accumulator > step) _accumulator = 0;
+            scene.Physics.SetShownLag((float)(_accumulator / step));
         }
 
         bool overlay = Services.Ads.OverlayShowing;
