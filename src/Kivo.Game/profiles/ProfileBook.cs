@@ -214,7 +214,7 @@ public sealed class ProfileBook
         HasIndex = true;
         if (Root == null) return;
         var list = new JsonArray();
-        foreach (var c in _children) list.Add(new JsonObject { ["id"] = c.Id, ["name"] = c.Name, ["animal"] = c.Animal });
+        foreach (var c in _children) list.Add((JsonNode)new JsonObject { ["id"] = c.Id, ["name"] = c.Name, ["animal"] = c.Animal });
         var doc = new JsonObject { ["version"] = 1, ["profiles"] = list };
         var path = Path.Combine(Root, IndexFile);
         var temp = path + ".tmp";
