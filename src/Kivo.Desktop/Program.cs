@@ -6,6 +6,7 @@ using Kivo.Engine.Services;
 using Kivo.Engine.Ads;
 using Kivo.Game;
 using Kivo.Game.ads;
+using Kivo.Game.profiles;
 
 namespace Kivo.Desktop;
 
@@ -32,10 +33,23 @@ public static class Program
         };
         var settings = new Option<string?>("--settings") { Description = "Settings file (default settings.json beside the executable)." };
         var verbose = new Option<bool>("--verbose") { Description = "Also write the diagnostic log to standard error." };
-        var root = new RootCommand("Kivo: a practice game for primary-school children.") { headless, script, dataDir, seed, settings, verbose };
+        var exportCsv = new Option<string?>("--export-csv") { Description = "Write every child's answers to a CSV file and end (no window)." };
+        var renderIcon = new Option<string[]>("--render-icon")
+        {
+            Description = "Draw Kivo as a square PNG icon of SIZE pixels into FILE, then exit.",
+            Arity = new ArgumentArity(2, 2),
+            AllowMultipleArgumentsPerToken = true,
+            HelpName = "SIZE FILE",
+        };
+        var root = new RootCommand("Kivo: a practice game for primary-school children.") { headless, script, dataDir, seed, settings, verbose, exportCsv, renderIcon };
         int exit = 0;
         root.SetAction(parse =>
         {
+            if (parse.GetValue(renderIcon) is [var size, var file])
+            {
+                exit = IconRenderer.Run(size, file);
+                return;
+            }
             var options = new RunOptions
             {
                 Headless = parse.GetValue(headless),
@@ -44,6 +58,7 @@ public static class Program
                 Seed = parse.GetValue(seed),
                 Settings = parse.GetValue(settings),
                 Verbose = parse.GetValue(verbose),
+                ExportCsv = parse.GetValue(exportCsv),
             };
             exit = Run(options);
         });
@@ -63,7 +78,7 @@ public static class Program
     public static int Run(RunOptions options)
     {
         // An empty value (a shortcut's unset variable) names no file or folder: say so, as for any bad option.
-        foreach (var (name, value) in new[] { ("--script", options.Script), ("--data-dir", options.DataDir), ("--settings", options.Settings) })
+        foreach (var (name, value) in new[] { ("--script", options.Script), ("--data-dir", options.DataDir), ("--settings", options.Settings), ("--export-csv", options.ExportCsv) })
         {
             if (value != null && string.IsNullOrWhiteSpace(value))
             {
@@ -71,6 +86,7 @@ public static class Program
                 return 2;
             }
         }
+        if (options.ExportCsv != null) return ExportCsv(options);
         if (options.Headless && options.Script == null)
         {
             Console.Error.WriteLine("kivo: --headless needs --script FILE (or - for standard input)");
@@ -79,7 +95,7 @@ public static class Program
         // The settings are checked before anything opens, so a bad value stops the run at once.
         var ads = ApplySettings(options);
         if (ads == null) return 2;
-        if (!options.Headless && DisplayCheck.Problem(Environment.GetEnvironmentVariable("DISPLAY")) is { } problem)
+        if (!options.Headless && DisplayCheck.ForThisSystem() is { } problem)
         {
             // Opening the window without a display would crash the process: say why and stop.
             Console.Error.WriteLine($"kivo: {problem}");
@@ -120,13 +136,16 @@ public static class Program
         var prefs = SqlitePrefsStore.OpenOrMemory(dataDir, log);
         // Whoever started the game should know at once that progress will not be kept, log or not.
         if (prefs is MemoryPrefsStore) Console.Error.WriteLine($"kivo: progress cannot be saved in '{dataDir}'; playing without saving");
+        // The child's record shares the store's file; without a file of its own it is kept in memory too.
+        IChildRecord record = prefs is MemoryPrefsStore ? new MemoryChildRecord() : SqliteChildRecord.OpenOrMemory(dataDir, log);
         RaylibAudioDevice? speakers = null;
+        ISpeechService? speech = null;
         DesktopWindow? window = null;
         try
         {
             if (options.Headless)
             {
-                var host = new HeadlessHost(KivoGame.Definition, BuildServices(options, prefs, log, new RecordingAudioDevice(), ads));
+                var host = new HeadlessHost(KivoGame.Definition, BuildServices(options, prefs, record, log, new RecordingAudioDevice(), ads, new RecordingSpeechService()));
                 return RunScript(host, script!);
             }
 
@@ -137,16 +156,17 @@ public static class Program
                 return 1;
             }
             speakers = new RaylibAudioDevice(log);
+            speech = EspeakSpeech.Open(log);
             if (script != null)
             {
                 // Scripts read back what played, so the speakers sit behind the recording device.
-                var host = new DesktopHost(KivoGame.Definition, BuildServices(options, prefs, log, new RecordingAudioDevice(speakers), ads), window);
+                var host = new DesktopHost(KivoGame.Definition, BuildServices(options, prefs, record, log, new RecordingAudioDevice(speakers), ads, speech), window);
                 // Straight to the file log: the driver's dump stays the same from run to run.
                 LogStartUp(fileLog);
                 return RunScript(host, script);
             }
             window.Fades = true;
-            var game = new DesktopHost(KivoGame.Definition, BuildServices(options, prefs, log, speakers, ads), window);
+            var game = new DesktopHost(KivoGame.Definition, BuildServices(options, prefs, record, log, speakers, ads, speech), window);
             LogStartUp(fileLog);
             game.Play();
             return 0;
@@ -154,15 +174,44 @@ public static class Program
         finally
         {
             script?.Dispose();
+            (speech as IDisposable)?.Dispose();
             speakers?.Dispose();
             window?.Dispose();
+            // The stores the children's profiles opened close before the data folder's own.
+            ProfileRun.End();
+            (record as IDisposable)?.Dispose();
             if (prefs is SqlitePrefsStore store)
             {
                 store.Dispose();
                 if (store.UnsavedAtClose.Count > 0)
                     Console.Error.WriteLine("kivo: the data folder refused the last writes; not saved: " + string.Join(", ", store.UnsavedAtClose));
             }
+            else (prefs as IDisposable)?.Dispose();
             folderLock?.Dispose();
+        }
+    }
+
+    /// Writes every child's answers to the file: exit 0, or 2 with the reason when it cannot be written
+    /// (a failed export leaves no file behind).
+    private static int ExportCsv(RunOptions options)
+    {
+        using var fileLog = new FileLog(FileLog.DefaultPath(), options.Verbose);
+        var dataDir = options.DataDir ?? FileLog.DefaultDataDir();
+        try
+        {
+            long rows = Kivo.Game.profiles.CsvExport.ExportDataFolder(dataDir, options.ExportCsv!, fileLog);
+            Console.WriteLine($"kivo: {rows} answers written to '{options.ExportCsv}'");
+            return 0;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Console.Error.WriteLine($"kivo: cannot write '{options.ExportCsv}': {ex.Message}");
+            return 2;
+        }
+        catch (Microsoft.Data.Sqlite.SqliteException ex)
+        {
+            Console.Error.WriteLine($"kivo: cannot read the answers in '{dataDir}': {ex.Message}");
+            return 2;
         }
     }
 
@@ -198,9 +247,9 @@ public static class Program
         }
     }
 
-    /// The one place where the run's services are made: store, random source, log, audio, links, ads.
-    /// The headless and the window runs get the same ones but for the audio device.
-    private static GameServices BuildServices(RunOptions options, IPrefsStore prefs, RecordingLog log, IAudioDevice audio, IAdService ads) => new()
+    /// The one place where the run's services are made: store, random source, log, audio, links, ads, speech.
+    /// The headless and the window runs get the same ones but for the audio device and the voice.
+    private static GameServices BuildServices(RunOptions options, IPrefsStore prefs, IChildRecord record, RecordingLog log, IAudioDevice audio, IAdService ads, ISpeechService speech) => new()
     {
         Prefs = prefs,
         Random = new SystemRandomSource(options.Seed),
@@ -208,6 +257,8 @@ public static class Program
         Audio = audio,
         Links = new XdgLinkOpener(log),
         Ads = ads,
+        Record = record,
+        Speech = speech,
     };
 
     private static int RunScript(IDriverHost host, TextReader script)
@@ -238,4 +289,5 @@ public sealed class RunOptions
     public int? Seed { get; init; }
     public string? Settings { get; init; }
     public bool Verbose { get; init; }
+    public string? ExportCsv { get; init; }
 }

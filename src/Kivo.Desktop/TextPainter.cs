@@ -21,7 +21,8 @@ public sealed class TextLayout
 }
 
 /// A text as it would have been drawn: its ink box on the canvas (y up), colour and drawn size.
-public readonly record struct ProbedText(string Text, RectF Box, EColor Color, float Size, bool Bold);
+/// Inactive: the text of a control that cannot be used now (a greyed button), which need not stand out.
+public readonly record struct ProbedText(string Text, RectF Box, EColor Color, float Size, bool Bold, bool Inactive);
 
 /// Measures, wraps and draws text with the font atlases; characters are drawn one by one, so no
 /// string is made while drawing.
@@ -42,6 +43,8 @@ public sealed class TextPainter
     /// While set, texts are not drawn but noted here with where they would stand, so what lies
     /// under each one can be read from a picture drawn without them (the contrast check).
     public List<ProbedText>? Probe { get; set; }
+    /// Set while the text of a control that cannot be used now is drawn.
+    public bool Inactive { get; set; }
     private Vector2 _turnPivot;
     private float _turnDegrees;
 
@@ -50,7 +53,7 @@ public sealed class TextPainter
         // Half a turn (a widget read from the far side of the table) mirrors the box about the pivot.
         if (MathF.Abs(MathF.Abs(_turnDegrees) - 180f) < 0.5f)
             box = new RectF(2 * _turnPivot.X - box.X - box.W, 2 * _turnPivot.Y - box.Y - box.H, box.W, box.H);
-        Probe!.Add(new ProbedText(text, box, color, size, bold));
+        Probe!.Add(new ProbedText(text, box, color, size, bold, Inactive));
     }
 
     /// Target pixels per canvas pixel. Glyphs come from the atlas made for the size on the target,

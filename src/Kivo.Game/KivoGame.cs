@@ -13,6 +13,10 @@ public static class KivoGame
         NewProcess = ProcessState.Reset,
         State = ProcessState.State,
         Flags = ProcessState.Flags,
+        DumpSections = [new("fluency", fluency.FluencyStatus.Dump)],
+        Started = profiles.ProfileRun.Start,
+        Commands = profiles.ProfileRun.Commands,
+        DumpExtras = profiles.ProfileRun.Dump,
         Promotions = ads.Promotions.Looks,
     };
 }

@@ -63,6 +63,16 @@ public static class Prefs
     public static void SetInt(string key, int value) => Store.SetInt(key, value);
     /// Adds one to the value (absent counts as 0) in one step of the store; stops at int.MaxValue.
     public static void Increment(string key) => Store.Increment(key);
+
+    /// Points the running game at another store (another child's) for the rest of the run.
+    public static void Use(IPrefsStore store)
+    {
+        Store = store;
+        if (Screens.Runtime != null) Screens.Runtime.Services.Prefs = store;
+    }
+
+    /// The store the game reads and writes now.
+    public static IPrefsStore Current => Store;
 }
 
 /// Uniform random numbers.

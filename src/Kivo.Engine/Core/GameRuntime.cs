@@ -43,6 +43,10 @@ public sealed class GameRuntime
     /// The most physics steps one frame may run; time beyond that is dropped.
     public int MaxStepsPerFrame { get; set; } = 5;
     public string? PendingScreen => _pendingLoad;
+    /// Runs at the end of every frame, after the screen's own work (the game's clock of play time).
+    public Action? EachFrame { get; set; }
+    /// The calendar day the game sees instead of the machine's (set by the driver's today); null for the machine's.
+    public DateOnly? TodayOverride { get; set; }
 
     /// Points the static facades at this runtime and its services.
     public void Activate()
@@ -51,11 +55,13 @@ public sealed class GameRuntime
         Engine.Clock.State = Clock;
         Engine.Input.State = Input;
         Prefs.Store = Services.Prefs;
+        Engine.Record.Store = Services.Record;
         Rng.Source = Services.Random;
         Log.Sink = Services.Log;
         Links.Opener = Services.Links;
         Advertising.Service = Services.Ads;
         Sound.Device = Services.Audio;
+        Engine.Speech.Service = Services.Speech;
     }
 
     private readonly List<GameObject> _queuedPresses = new();
@@ -85,6 +91,8 @@ public sealed class GameRuntime
         var name = _pendingLoad!;
         _pendingLoad = null;
         Scene?.Unload();
+        // What was being read belongs to the screen that is left.
+        Services.Speech.Stop();
         Services.Audio.StopAll();
         var scene = new Scene(name, this);
         Scene = scene;
@@ -105,6 +113,7 @@ public sealed class GameRuntime
 
         Input.Apply(input);
         Services.Ads.Pump();
+        Services.Speech.Tick();
         if (_pendingLoad != null) CarryOutLoad();
         var scene = Scene;
         if (scene == null) return;
@@ -127,6 +136,7 @@ public sealed class GameRuntime
                 scene.Physics.DispatchEvents();
             }
             if (steps == MaxStepsPerFrame && _accumulator > step) _accumulator = 0;
+            scene.Physics.SetShownLag((float)(_accumulator / step));
         }
 
         bool overlay = Services.Ads.OverlayShowing;
@@ -144,5 +154,6 @@ public sealed class GameRuntime
         else scene.Ui.DiscardQueuedClicks();
         scene.RunCoroutines();
         scene.RunRemovals();
+        EachFrame?.Invoke();
     }
 }

@@ -82,20 +82,7 @@ public static class DumpWriter
             }
             w.WriteEndArray();
 
-            w.WriteStartObject("state");
-            foreach (var kv in game.State())
-            {
-                switch (kv.Value)
-                {
-                    case int i: w.WriteNumber(kv.Key, i); break;
-                    case bool b: w.WriteBoolean(kv.Key, b); break;
-                    case float f: w.WriteNumber(kv.Key, f); break;
-                    case double d: w.WriteNumber(kv.Key, d); break;
-                    case null: w.WriteNull(kv.Key); break;
-                    default: w.WriteString(kv.Key, Convert.ToString(kv.Value, CultureInfo.InvariantCulture)); break;
-                }
-            }
-            w.WriteEndObject();
+            WriteValues(w, "state", game.State());
 
             w.WriteStartObject("prefs");
             foreach (var kv in runtime.Services.Prefs.All()) w.WriteNumber(kv.Key, kv.Value);
@@ -123,10 +110,58 @@ public static class DumpWriter
             if (runtime.Services.Log is RecordingLog log) foreach (var l in log.Take()) w.WriteStringValue(l);
             w.WriteEndArray();
 
+            foreach (var section in game.DumpSections) WriteValues(w, section.Key, section.Value());
+
+            foreach (var kv in game.DumpExtras())
+            {
+                w.WritePropertyName(kv.Key);
+                WriteValue(w, kv.Value);
+            }
+
             w.WriteEndObject();
         }
         return Encoding.UTF8.GetString(ms.ToArray());
     }
 
     private static double Round(float v) => Math.Round(v, 3);
+
+    /// A value of the game's own dump keys: a number, a flag, a text, or a list of them. Written by
+    /// hand rather than by reflection, so the dump works alike in the ahead-of-time compiled build.
+    private static void WriteValue(Utf8JsonWriter w, object? value)
+    {
+        switch (value)
+        {
+            case null: w.WriteNullValue(); break;
+            case string s: w.WriteStringValue(s); break;
+            case bool b: w.WriteBooleanValue(b); break;
+            case int i: w.WriteNumberValue(i); break;
+            case long l: w.WriteNumberValue(l); break;
+            case float f: w.WriteNumberValue(f); break;
+            case double d: w.WriteNumberValue(d); break;
+            case System.Collections.IEnumerable items:
+                w.WriteStartArray();
+                foreach (var item in items) WriteValue(w, item);
+                w.WriteEndArray();
+                break;
+            default: w.WriteStringValue(Convert.ToString(value, CultureInfo.InvariantCulture)); break;
+        }
+    }
+
+    private static void WriteValues(Utf8JsonWriter w, string name, IEnumerable<KeyValuePair<string, object?>> values)
+    {
+        w.WriteStartObject(name);
+        foreach (var kv in values)
+        {
+            switch (kv.Value)
+            {
+                case int i: w.WriteNumber(kv.Key, i); break;
+                case bool b: w.WriteBoolean(kv.Key, b); break;
+                case float f: w.WriteNumber(kv.Key, f); break;
+                case double d: w.WriteNumber(kv.Key, d); break;
+                case null: w.WriteNull(kv.Key); break;
+                default: w.WriteString(kv.Key, Convert.ToString(kv.Value, CultureInfo.InvariantCulture)); break;
+            }
+        }
+        w.WriteEndObject();
+    }
 }

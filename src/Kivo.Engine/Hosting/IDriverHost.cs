@@ -6,6 +6,7 @@ namespace Kivo.Engine.Hosting;
 public interface IDriverHost
 {
     GameRuntime Runtime { get; }
+    GameDefinition Game { get; }
     bool QuitRequested { get; }
     void Frames(int n);
     void Wait(double seconds);

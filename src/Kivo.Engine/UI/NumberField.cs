@@ -1,12 +1,15 @@
 namespace Kivo.Engine.UI;
 
-/// A number-entry field: digits and one leading "-"; Enter submits.
+/// A number-entry field: digits and one leading "-"; Enter submits. With Letters it is a name field:
+/// letters (Turkish ones too), digits, spaces and a few marks, never a control character.
 public sealed class NumberField : Widget
 {
     public string Text { get; set; } = "";
     public string Placeholder { get; set; } = "?";
     public float FontSize { get; set; } = 48f;
     public int MaxLength { get; set; } = 9;
+    /// Takes a name rather than a number.
+    public bool Letters { get; set; }
     public Color Color { get; set; } = Color.White;
     public Color TextColor { get; set; } = Color.Rgb(0x3B2F5C);
     /// Raised with the text when Enter is pressed in the field.
@@ -28,6 +31,13 @@ public sealed class NumberField : Widget
         if (!Interactable) return false;
         if (Text.Length >= MaxLength) return false;
         if (c >= '0' && c <= '9') { Text += c; ValueChanged?.Invoke(Text); return true; }
+        if (Letters)
+        {
+            if (!(char.IsLetter(c) || c == ' ' || c == '-' || c == '\'' || c == '.')) return false;
+            Text += c;
+            ValueChanged?.Invoke(Text);
+            return true;
+        }
         if (c == '-' && Text.Length == 0) { Text = "-"; ValueChanged?.Invoke(Text); return true; }
         return false;
     }

@@ -21,7 +21,7 @@ public sealed class AdmobReklam : Behaviour
 
     protected override void Start()
     {
-        var ads = Advertising.Current;
+        var ads = AdSwitch.Service;
         var ids = AdSettings.Current;
         if (!string.Equals(Screens.ActiveName, ScreenNames.AirHockey, StringComparison.Ordinal))
         {

@@ -13,7 +13,7 @@ public sealed class adMob : Behaviour
 
     protected override void Start()
     {
-        Advertising.Current.Initialize(appId);
+        AdSwitch.Service.Initialize(appId);
         RequestBanner();
         show();
     }
@@ -23,7 +23,7 @@ public sealed class adMob : Behaviour
     {
         // A second request replaces the first banner instead of stacking another one on it.
         bannerView?.Destroy();
-        bannerView = Advertising.Current.CreateBanner(AdSettings.Current.BannerUnit, AdSize.FullWidthBanner, AdPosition.Bottom);
+        bannerView = AdSwitch.Service.CreateBanner(AdSettings.Current.BannerUnit, AdSize.FullWidthBanner, AdPosition.Bottom);
     }
 
     /// Loads the banner; it shows once it has loaded.

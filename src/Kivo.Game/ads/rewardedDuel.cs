@@ -20,7 +20,7 @@ public sealed class rewardedDuel : Behaviour
 
     protected override void Start()
     {
-        var ads = Advertising.Current;
+        var ads = AdSwitch.Service;
         if (!string.Equals(Screens.ActiveName, ScreenNames.MathDuel, StringComparison.Ordinal))
         {
             bannerView = ads.CreateBanner(AdSettings.Current.BannerUnit, AdSize.FullWidthBanner, AdPosition.Bottom);

@@ -30,17 +30,17 @@ public sealed class videoAd : Behaviour
     {
         // A second request replaces the first banner instead of stacking another one on it.
         bannerView?.Destroy();
-        bannerView = Advertising.Current.CreateBanner(AdSettings.Current.BannerUnit, AdSize.FullWidthBanner, AdPosition.Bottom);
+        bannerView = AdSwitch.Service.CreateBanner(AdSettings.Current.BannerUnit, AdSize.FullWidthBanner, AdPosition.Bottom);
         bannerView.Loaded += AdmobYuklendi;
         bannerView.Load(AdRequest.Empty);
     }
 
-    public void ReklamBaslat() => Advertising.Current.Initialize(AdSettings.Current.AppId);
+    public void ReklamBaslat() => AdSwitch.Service.Initialize(AdSettings.Current.AppId);
 
     /// Asks for an interstitial with the drill unit.
     public void GecisReklamiIste()
     {
-        interstitial = Advertising.Current.CreateInterstitial(AdSettings.Current.DrillInterstitialUnit);
+        interstitial = AdSwitch.Service.CreateInterstitial(AdSettings.Current.DrillInterstitialUnit);
         interstitial.Closed += HandleOnAdClosed;
         interstitial.LeftApplication += HandleOnAdLeftApplication;
         interstitial.Load(AdRequest.Empty);

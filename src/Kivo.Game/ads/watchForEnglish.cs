@@ -23,7 +23,7 @@ public sealed class watchForEnglish : Behaviour
 
     protected override void Start()
     {
-        var ads = Advertising.Current;
+        var ads = AdSwitch.Service;
         ads.Initialize(AdSettings.Current.AppId);
         if (engPrice != null) engPrice.Text = DecimalText.Of(gameManager.engPrice);
         rewardBasedVideoForEnglish = ads.RewardedVideo;

@@ -17,13 +17,14 @@ public static class CatagoriesScreen
         // The interstitial placement shows the menu's banner; it asks for no interstitial here.
         videoAd.Place(scene);
         var gold = GoldDisplay.Place(scene, c => new RectF(16, Rects.PlacingHeight(c) - 96, 176, 80).Scaled(c));
-        SoundButton.Place(scene, controlScript: gold);
+        var sound = SoundButton.Place(scene, controlScript: gold).GetComponent<Button>()!;
         var kivo = Layout.Mascot(scene, default);
 
         (string Name, string Caption, Action Select, Color Color, Picture Icon)[] items =
         [
             ("selecToplama", "Toplama", menu.selecToplama, Palette.Orange, MenuIcons.Toplama),
             ("selectCarpma", "Çarpma", menu.selectCarpma, Palette.Coral, MenuIcons.Carpma),
+            ("selectHizliHesap", "Hızlı Hesap", menu.selectHizliHesap, Palette.Teal, MenuIcons.HizliHesap),
             ("selectProblems", "Problemler", menu.selectProblems, Palette.Teal, MenuIcons.Problemler),
             ("selectIngilizce", "İngilizce", menu.selectIngilizce, Palette.Blue, MenuIcons.Ingilizce),
             ("selectMarket", "Market", menu.selectMarket, Palette.Purple, MenuIcons.Market),
@@ -51,8 +52,8 @@ public static class CatagoriesScreen
             var area = new RectF(24, Layout.BannerHeight + 12f, c.Width - 48, h - Layout.BannerHeight - 12f - 140f);
             if (c.Landscape)
             {
-                // Big tiles, the picture over the caption: four across in two rows.
-                var cells = area.Grid(4, 2, 20f, 20f);
+                // Big tiles, the picture over the caption: in two rows, as many across as that takes.
+                var cells = area.Grid((items.Length + 1) / 2, 2, 20f, 20f);
                 for (int i = 0; i < buttons.Length; i++)
                 {
                     buttons[i].Rect = cells[i];
@@ -78,5 +79,11 @@ public static class CatagoriesScreen
         });
         scene.Ui.Focus(first);
         screens.RatePrompt.Build(scene);
+        // Small and beside the sound button: for a grown-up, out of a child's way.
+        profiles.ParentGate.Place(scene, _ =>
+        {
+            var s = sound.Rect;
+            return new RectF(s.X - 16 - 64, s.Y + (s.H - 64) / 2f, 64, 64);
+        });
     }
 }

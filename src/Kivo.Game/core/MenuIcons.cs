@@ -42,4 +42,10 @@ public static class MenuIcons
         .Polygon(Palette.CoralBright, new Vector2(0f, -0.08f), new Vector2(-0.05f, -0.15f), new Vector2(0.05f, -0.15f))
         .Ellipse(0f, 0.08f, 0.19f, 0.23f, Palette.CoralBright)
         .Ellipse(-0.07f, 0.15f, 0.04f, 0.07f, Color.Rgb(0xFFFFFF, 180));
+
+    /// A stopwatch: fact practice against the clock.
+    public static readonly Picture HizliHesap = Badge("iconHizliHesap")
+        .Ring(0f, -0.04f, 0.19f, 0.26f, 0f, 360f, Palette.Teal)
+        .Rect(-0.06f, 0.22f, 0.12f, 0.1f, Palette.Teal, 0.3f)
+        .Line(0f, -0.04f, 0.1f, 0.08f, 0.06f, Palette.Teal);
 }

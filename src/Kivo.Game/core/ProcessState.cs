@@ -13,6 +13,13 @@ public static class ProcessState
         view.ViewportHandler.Instance = null;
         minigames.airhockey.GameValues.IsMultiplayer = false;
         ads.AdmobReklam.isWatched = false;
+        fluency.FluencyStatus.Reset();
+        fluency.UstalikScreen.FamilyId = fluency.FactFamily.MultiplicationId;
+        profiles.Profiles.Release();
+        profiles.ParentSettings.Reset();
+        profiles.ParentGate.Reset();
+        profiles.PlayTime.Reset();
+        ads.AdSwitch.Reset();
     }
 
     public static IEnumerable<KeyValuePair<string, object?>> State() => gameManager.Snapshot();

@@ -20,4 +20,14 @@ public static class ScreenNames
     public const string AirHockey = "airHockey";
     public const string MathDuel = "mathDuel";
     public const string Pong = "pong";
+    public const string HizliHesap = "hizliHesap";
+    public const string Ustalik = "ustalik";
+    /// Who is playing: the children's tiles, after the title's play button when there are two or more.
+    public const string Profiller = "profiller";
+    /// The parent's corner, behind the gate on the menu.
+    public const string Ebeveyn = "ebeveyn";
+    /// The parent's report on one child.
+    public const string Rapor = "rapor";
+    /// The card shown once the day's play time is used up.
+    public const string Bugunluk = "bugunluk";
 }

@@ -16,13 +16,25 @@ public sealed class start : Behaviour
         // A key that was already down when this screen opened does not count here (the input layer
         // ignores it until it is released), so one press on a drill opens the menu and does not go on
         // to quit it.
-        if (!Input.GetKey(Key.Escape)) return;
+        if (!Input.GetKey(Key.Escape) || profiles.ParentGate.HoldsBack) return;
         if (!string.Equals(Screens.ActiveName, ScreenNames.Catagories, StringComparison.Ordinal)) Screens.Load(ScreenNames.Catagories);
         else Screens.Quit();
     }
 
     /// The title screen's play button: counts the pass, then shows the introduction once per installation.
+    /// With two or more children it first asks who is playing; the chooser then passes on for that child.
     public void selectIntro2()
+    {
+        if (profiles.Profiles.NeedsChoice)
+        {
+            Screens.Load(ScreenNames.Profiller);
+            return;
+        }
+        PassTitle();
+    }
+
+    /// The pass through the title for the child playing: counted, then the introduction once per child.
+    internal static void PassTitle()
     {
         StoredCounter.Count(StoredKeys.GameCount);
         if (Prefs.GetInt(StoredKeys.IsFirst) == 0)
@@ -42,4 +54,6 @@ public sealed class start : Behaviour
     public void selectProfile() => Screens.Load(ScreenNames.Stats);
     public void selectBubble() => Screens.Load(ScreenNames.SampleScene);
     public void selectMiniGames() => Screens.Load(ScreenNames.MiniGames);
+    public void selectHizliHesap() => Screens.Load(ScreenNames.HizliHesap);
+    public void selectUstalik() => Screens.Load(ScreenNames.Ustalik);
 }

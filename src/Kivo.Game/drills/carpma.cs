@@ -106,8 +106,11 @@ public sealed class carpma : Behaviour
         if (input.Text.Length == 0) return;
         if (EntryNumber.TryRead(input.Text, out int answer))
         {
-            if (answer == res) Right();
+            string question = DecimalText.Of(x) + " " + signText.Text + " " + DecimalText.Of(y);
+            bool right = answer == res;
+            if (right) Right();
             else Wrong();
+            AnswerLog.Judged(question, input.Text, right);
             inputField.Text = "";
             input.Text = "";
             inputField.ActivateInputField();

@@ -92,8 +92,11 @@ public sealed class problemler : Behaviour
             if (inputField != null) inputField.Text = "";
             return;
         }
-        if (answer == res) JudgeRight();
+        string question = i >= 0 && i < problems.Count ? problems[i] : "";
+        bool right = answer == res;
+        if (right) JudgeRight();
         else JudgeWrong();
+        AnswerLog.Judged(question, typed, right);
         if (inputField != null)
         {
             inputField.Text = "";

@@ -106,8 +106,11 @@ public sealed class tahmin : Behaviour
             if (inputField != null) inputField.Text = "";
             return;
         }
-        if (guess == res) Found();
+        string question = firstNum?.Text ?? "";
+        bool found = guess == res;
+        if (found) Found();
         else Missed(Math.Abs((long)guess - res));
+        AnswerLog.Judged(question, typed, found);
         if (inputField != null)
         {
             inputField.Text = "";

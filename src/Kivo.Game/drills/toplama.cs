@@ -101,8 +101,11 @@ public sealed class toplama : Behaviour
     {
         if (input.Text.Length != 0 && EntryNumber.TryRead(input.Text, out int answer))
         {
-            if (answer == res) Right();
+            string question = DecimalText.Of(x) + " " + signText.Text + " " + DecimalText.Of(y);
+            bool right = answer == res;
+            if (right) Right();
             else Wrong();
+            AnswerLog.Judged(question, input.Text, right);
             inputField.ActivateInputField();
             inputField.Select();
         }

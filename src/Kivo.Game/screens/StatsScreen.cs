@@ -19,13 +19,17 @@ public static class StatsScreen
         scene.Create("adSil").AddComponent<adSil>();
         var s = scene.Create("stats").AddComponent<stats>();
         scene.Create("statSifirla").AddComponent<statSifirla>();
+        // The way to the fact-by-fact picture of what the child has mastered.
+        var ustalik = Layout.Button(scene, "selectUstalik", default, "Ustalık", () => Screens.Load(core.ScreenNames.Ustalik), Palette.Purple, size: 24f);
+        ustalik.Roundness = 0.6f;
+        ShortPortraitLayout.OnLayout(scene, c => ustalik.Rect = Rects.Of(c).At(Rects.Anchor.TopRight, 104, 64, 12, 24), ustalik);
 
         var table = EconomyLayout.Card(scene, "tablo", default, Palette.Card, 0.06f);
         // "This run", not "today": the figures count from the start of the game, so a restart on the
-        // same day shows 0 again. Both headings at one size that lets the longer one fit its column.
-        var today = Layout.Label(scene, "bugunBaslik", default, "Bu oyunda", 26f, Palette.Purple, bold: true);
+        // same day shows 0 again.
+        var today = Layout.Label(scene, "bugunBaslik", default, "Bu oyunda", 30f, Palette.Purple, bold: true);
         today.Wrap = false;
-        var total = Layout.Label(scene, "toplamBaslik", default, "Toplam", 26f, Palette.Purple, bold: true);
+        var total = Layout.Label(scene, "toplamBaslik", default, "Toplam", 30f, Palette.Purple, bold: true);
 
         // Rows in the order the menu offers the drills.
         var rows = new[]

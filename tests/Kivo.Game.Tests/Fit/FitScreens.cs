@@ -12,7 +12,7 @@ public sealed record FitCase(string Name, string Screen, Action<HeadlessHost>? S
 /// The screens and states the fit checks go over. Each file adds its own list to All.
 public static partial class FitScreens
 {
-    public static IEnumerable<FitCase> All => Menus.Concat(Drills).Concat(More);
+    public static IEnumerable<FitCase> All => Menus.Concat(Drills).Concat(More).Concat(Parent);
 
     /// The cases checked at the in-between shapes too.
     public static IEnumerable<FitCase> InBetween => Menus.Concat(Drills).Concat(More);

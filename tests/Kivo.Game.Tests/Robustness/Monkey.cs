@@ -26,17 +26,21 @@ internal sealed class Monkey
 
     /// With an ad service maker, every start of the game gets a fresh service of that kind, and the
     /// monkey also closes or plays through what shows now and then.
-    public Monkey(int seed, Func<IAdService>? ads = null)
+    /// Screens named in neverLoad are never loaded by name: only a child's own way can lead there.
+    public Monkey(int seed, Func<IAdService>? ads = null, IReadOnlyCollection<string>? neverLoad = null)
     {
         _rng = new Random(seed);
         _ads = ads;
         _host = HeadlessHost.ForTests(KivoGame.Definition, seed: seed, ads: ads?.Invoke());
-        _screens = _host.Runtime.Registry.Names.ToArray();
+        _screens = _host.Runtime.Registry.Names.Where(n => neverLoad == null || !neverLoad.Contains(n)).ToArray();
         Visited.Add(_host.Scene.Name);
     }
 
     /// Every screen that was active after some event.
     public HashSet<string> Visited { get; } = new(StringComparer.Ordinal);
+
+    /// How often each widget was clicked.
+    public Dictionary<string, int> Clicks { get; } = new(StringComparer.Ordinal);
 
     public double WorstFrameMs { get; private set; }
     public string LastEvent { get; private set; } = "";
@@ -79,6 +83,7 @@ internal sealed class Monkey
             {
                 var w = visible[_rng.Next(visible.Count)];
                 LastEvent = "click " + w.Name + " on " + host.Scene.Name;
+                Clicks[w.Name] = Clicks.GetValueOrDefault(w.Name) + 1;
                 host.Click(w.Name);
             }
             else host.RunFrame();
