@@ -21,7 +21,8 @@ public static class Palette
     public static readonly Color Yellow = Color.Rgb(0xFFD23F);
     public static readonly Color Green = Color.Rgb(0x1B7444);
     public static readonly Color Cream = Color.Rgb(0xFFF8E7);
-    public static readonly Color Card = Color.Rgb(0xFFFFFF, 235);
+    /// Cards are opaque: a cloud or the sun behind one must not show through its text.
+    public static readonly Color Card = Color.Rgb(0xFFFFFF);
     public static readonly Color Right = Color.Rgb(0x1F7A3A);
     public static readonly Color Wrong = Color.Rgb(0xC81E2C);
     public static readonly Color Gold = Color.Rgb(0x8A6400);
