@@ -227,6 +227,20 @@ public sealed class DesktopWindow : IDisposable
         finally { Raylib.UnloadImage(image); }
     }
 
+    /// Saves the last frame as SaveCanvas does but with no text drawn, and returns every text with
+    /// the canvas box it would have stood in: the picture shows what each text stands on.
+    public List<ProbedText> SaveCanvasWithoutText(string file)
+    {
+        var texts = new List<ProbedText>();
+        _renderer.TextProbe = texts;
+        try
+        {
+            if (!SaveCanvas(file)) throw new IOException($"cannot write {file}");
+        }
+        finally { _renderer.TextProbe = null; }
+        return texts;
+    }
+
     public void Dispose()
     {
         if (!_open) return;

@@ -59,6 +59,9 @@ public sealed class SceneRenderer
     /// Whether key badges and the focus ring of buttons are drawn.
     public bool KeyboardShown { get => _widgets.KeyboardShown; set => _widgets.KeyboardShown = value; }
 
+    /// While set, texts are noted here instead of drawn (see TextPainter.Probe).
+    public List<ProbedText>? TextProbe { get => _text.Probe; set => _text.Probe = value; }
+
     /// Whether a new screen fades in. Only drawn: input reaches the new screen from its first frame.
     /// Scripted runs leave it off, so a shot taken right after a load shows the screen itself.
     public bool Fades { get; set; }

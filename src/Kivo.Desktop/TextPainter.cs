@@ -20,6 +20,9 @@ public sealed class TextLayout
     public int LineCount => Lines.Count;
 }
 
+/// A text as it would have been drawn: its ink box on the canvas (y up), colour and drawn size.
+public readonly record struct ProbedText(string Text, RectF Box, EColor Color, float Size, bool Bold);
+
 /// Measures, wraps and draws text with the font atlases; characters are drawn one by one, so no
 /// string is made while drawing.
 public sealed class TextPainter
@@ -35,6 +38,20 @@ public sealed class TextPainter
     }
 
     public FontSet Fonts => _fonts;
+
+    /// While set, texts are not drawn but noted here with where they would stand, so what lies
+    /// under each one can be read from a picture drawn without them (the contrast check).
+    public List<ProbedText>? Probe { get; set; }
+    private Vector2 _turnPivot;
+    private float _turnDegrees;
+
+    private void Note(string text, RectF box, EColor color, float size, bool bold)
+    {
+        // Half a turn (a widget read from the far side of the table) mirrors the box about the pivot.
+        if (MathF.Abs(MathF.Abs(_turnDegrees) - 180f) < 0.5f)
+            box = new RectF(2 * _turnPivot.X - box.X - box.W, 2 * _turnPivot.Y - box.Y - box.H, box.W, box.H);
+        Probe!.Add(new ProbedText(text, box, color, size, bold));
+    }
 
     /// Target pixels per canvas pixel. Glyphs come from the atlas made for the size on the target,
     /// so text stays sharp however large the window is.
@@ -153,6 +170,18 @@ public sealed class TextPainter
         float lh = layout.LineHeight;
         float total = layout.Lines.Count * lh - (lh - layout.Size);
         float top = box.Y + box.H / 2f + total / 2f; // canvas y of the first line's top
+        if (Probe != null)
+        {
+            float left = float.MaxValue, right = float.MinValue;
+            foreach (var (_, _, width) in layout.Lines)
+            {
+                float x = align switch { TextAlign.Left => box.X, TextAlign.Right => box.X + box.W - width, _ => box.X + (box.W - width) / 2f };
+                left = MathF.Min(left, x);
+                right = MathF.Max(right, x + width);
+            }
+            if (layout.Lines.Count > 0) Note(layout.Text, new RectF(left, top - total, right - left, total), color, layout.Size, layout.Bold);
+            return;
+        }
         for (int li = 0; li < layout.Lines.Count; li++)
         {
             var (start, length, width) = layout.Lines[li];
@@ -173,6 +202,12 @@ public sealed class TextPainter
     {
         if (string.IsNullOrEmpty(text) || color.A == 0 || size < 1f) return;
         float w = Measure(text, 0, text.Length, size, bold);
+        if (Probe != null)
+        {
+            // A turned single line is noted unturned: such lines are short signs on pictures.
+            Note(text, new RectF(centre.X - w / 2f, centre.Y - size / 2f, w, size), color, size, bold);
+            return;
+        }
         bool turned = MathF.Abs(degrees) > 0.01f;
         if (turned) BeginTurn(centre, degrees);
         Run(text, 0, text.Length, centre.X - w / 2f, centre.Y + size / 2f, size, bold, color);
@@ -182,6 +217,7 @@ public sealed class TextPainter
     /// Turns everything drawn until EndTurn by degrees (anticlockwise on the canvas) about a canvas point.
     public void BeginTurn(Vector2 pivot, float degrees)
     {
+        (_turnPivot, _turnDegrees) = (pivot, degrees);
         if (DrawStats.Tracing)
         {
             DrawStats.Mix(pivot);
@@ -196,6 +232,7 @@ public sealed class TextPainter
 
     public void EndTurn()
     {
+        _turnDegrees = 0f;
         if (DrawStats.Tracing) DrawStats.Mix(0xE7);
         else Rlgl.PopMatrix();
     }

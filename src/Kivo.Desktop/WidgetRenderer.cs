@@ -200,7 +200,7 @@ public sealed class WidgetRenderer
         if (!string.IsNullOrEmpty(shown))
         {
             _text.Fit(layout, shown, f.FontSize, true, r.W - 28f, r.H * 0.95f, false);
-            _text.Draw(layout, r, TextAlign.Center, empty ? Ink.WithAlpha(70) : f.TextColor);
+            _text.Draw(layout, r, TextAlign.Center, empty ? Ink.WithAlpha(150) : f.TextColor);
             // An empty field's caret waits beside the faint placeholder rather than on top of it.
             textW = layout.LineCount > 0 ? layout.Lines[0].Width : 0;
         }

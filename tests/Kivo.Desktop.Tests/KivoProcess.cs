@@ -30,4 +30,9 @@ public static class KivoProcess
     }
 
     public static string TempFolder(string what) => Path.Combine(Path.GetTempPath(), $"kivo-{what}-" + Guid.NewGuid().ToString("N"));
+
+    /// Runs an awaiting test body to its end and returns on the calling thread. The window's GL
+    /// context belongs to the thread that opened it: a window test that awaited would let the tests
+    /// after it in the collection go on on another thread, where every picture drawn comes back empty.
+    public static void OnThisThread(Func<Task> body) => Task.Run(body).GetAwaiter().GetResult();
 }

@@ -13,7 +13,10 @@ public class PlayTests
     private const ulong EscapeKeysym = 0xff1b;
 
     [Fact]
-    public async Task AMouseClickPressesTheButtonEscapeKeepsTheWindowAndClosingEndsCleanly()
+    // Ends on the thread it started on (see KivoProcess.OnThisThread).
+    public void AMouseClickPressesTheButtonEscapeKeepsTheWindowAndClosingEndsCleanly() => KivoProcess.OnThisThread(() => AMouseClickPressesTheButtonEscapeKeepsTheWindowAndClosingEndsCleanlyAsync());
+
+    private static async Task AMouseClickPressesTheButtonEscapeKeepsTheWindowAndClosingEndsCleanlyAsync()
     {
         var data = KivoProcess.TempFolder("play");
 
@@ -68,7 +71,10 @@ public class PlayTests
     }
 
     [Fact]
-    public async Task ADoubleClickOnPlayOnAFreshInstallKeepsTheIntroductionOnScreen()
+    // Ends on the thread it started on (see KivoProcess.OnThisThread).
+    public void ADoubleClickOnPlayOnAFreshInstallKeepsTheIntroductionOnScreen() => KivoProcess.OnThisThread(() => ADoubleClickOnPlayOnAFreshInstallKeepsTheIntroductionOnScreenAsync());
+
+    private static async Task ADoubleClickOnPlayOnAFreshInstallKeepsTheIntroductionOnScreenAsync()
     {
         var dir = KivoProcess.TempFolder("doubleclick");
         var data = Path.Combine(dir, "data");
@@ -129,7 +135,10 @@ public class PlayTests
     }
 
     [Fact]
-    public async Task TheDriversTapsInTheWindowAreNotHeldBackAfterAScreenOpens()
+    // Ends on the thread it started on (see KivoProcess.OnThisThread).
+    public void TheDriversTapsInTheWindowAreNotHeldBackAfterAScreenOpens() => KivoProcess.OnThisThread(() => TheDriversTapsInTheWindowAreNotHeldBackAfterAScreenOpensAsync());
+
+    private static async Task TheDriversTapsInTheWindowAreNotHeldBackAfterAScreenOpensAsync()
     {
         var dir = KivoProcess.TempFolder("windowtaps");
         try

@@ -10,7 +10,7 @@ using Color = Kivo.Engine.Color;
 namespace Kivo.Desktop.Tests;
 
 [Collection("window")]
-public class WindowTests
+public partial class WindowTests
 {
     private readonly WindowFixture _fx;
     public WindowTests(WindowFixture fx) { _fx = fx; }

@@ -56,14 +56,14 @@ public static class Pictures
     /// A gold coin.
     public static readonly Picture Coin = new Picture("coin")
         .Circle(0f, 0f, 0.48f, Color.Rgb(0xE09F00))
-        .Circle(0f, 0f, 0.4f, Palette.Gold)
-        .Text(0f, 0f, 0.5f, "G", Color.Rgb(0xA66F00));
+        .Circle(0f, 0f, 0.4f, Palette.GoldBright)
+        .Text(0f, 0f, 0.5f, "G", Color.Rgb(0x5C3A00));
 
     /// A left-pointing arrow inside a house shape: the way back to the menu.
     public static readonly Picture Home = new Picture("home")
         .Polygon(Color.White, new Vector2(0f, 0.32f), new Vector2(-0.32f, 0.02f), new Vector2(0.32f, 0.02f))
         .Rect(-0.22f, -0.3f, 0.44f, 0.34f, Color.White)
-        .Rect(-0.07f, -0.3f, 0.14f, 0.2f, Palette.Blue);
+        .Rect(-0.07f, -0.3f, 0.14f, 0.2f, Palette.BlueBright);
 
     /// A speaker with two sound waves: sound is on.
     public static readonly Picture SoundOn = Speaker(new Picture("soundOn"))

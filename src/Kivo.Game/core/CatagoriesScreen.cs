@@ -30,7 +30,7 @@ public static class CatagoriesScreen
             ("selectMarket", "Market", menu.selectMarket, Palette.Purple, MenuIcons.Market),
             ("selectProfile", "İstatistik", menu.selectProfile, Palette.Green, MenuIcons.Istatistik),
             ("selectMiniGames", "Mini Oyunlar", menu.selectMiniGames, Palette.Pink, MenuIcons.MiniOyunlar),
-            ("selectBubble", "Balon", menu.selectBubble, Color.Rgb(0xE76F51), MenuIcons.Balon),
+            ("selectBubble", "Balon", menu.selectBubble, Color.Rgb(0xB84A2E), MenuIcons.Balon),
         ];
 
         var buttons = new Button[items.Length];

@@ -22,7 +22,7 @@ public static class Intro2Screen
         var menu = start.Place(scene);
         BackgroundMusic.Place(scene);
 
-        var title = Layout.Label(scene, "introTitle", default, "Merhaba, ben Kivo!", 42f, Palette.Orange, bold: true);
+        var title = Layout.Label(scene, "introTitle", default, "Merhaba, ben Kivo!", 42f, Palette.Ink, bold: true);
         title.Shadow = true;
         var kivo = Layout.Mascot(scene, default);
 

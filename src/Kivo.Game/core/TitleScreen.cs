@@ -18,7 +18,7 @@ public static class TitleScreen
 
         var name = Layout.Label(scene, "gameName", default, "Kivo", 120f, Palette.Orange, bold: true);
         name.Shadow = true;
-        var slogan = Layout.Label(scene, "slogan", default, "Oyna, öğren, kazan!", 40f, Palette.Purple, bold: true);
+        var slogan = Layout.Label(scene, "slogan", default, "Oyna, öğren, kazan!", 40f, Palette.Ink, bold: true);
         var kivo = Layout.Mascot(scene, default);
 
         var play = Layout.Button(scene, "selectIntro2", default, "Oyna", menu.selectIntro2, Palette.Green, size: 56f);

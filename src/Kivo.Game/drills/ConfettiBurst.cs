@@ -10,7 +10,7 @@ namespace Kivo.Game.drills;
 /// burst is seen wherever it is made) and never take a press.
 public sealed class ConfettiBurst : Behaviour
 {
-    private static readonly Color[] Colors = { Palette.Coral, Palette.Yellow, Palette.Teal, Palette.Blue, Palette.Purple, Palette.Pink, Palette.Orange, Palette.Green };
+    private static readonly Color[] Colors = { Palette.CoralBright, Palette.Yellow, Palette.TealBright, Palette.BlueBright, Palette.PurpleBright, Palette.PinkBright, Palette.OrangeBright, Palette.GreenBright };
 
     /// Seconds of frame time from the burst to its removal.
     public float Lifetime = 1.8f;

@@ -184,6 +184,8 @@ public static class DrillScreen
         reaction.rightCount = trueCounterText;
         reaction.wrongCount = falseCounterText;
         reaction.entry = inputField;
+        MessageBadge.Place(scene, result, firstNum, problemCard);
+        GoldCounter.Place(scene, goldText, coin, problemCard);
 
         var display = scene.Create("gameManager").Add(new gameManager { goldText = goldText });
         decHandler.controlScript = display;

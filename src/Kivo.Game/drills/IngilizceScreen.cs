@@ -20,7 +20,7 @@ public static class IngilizceScreen
         quiz.falseCounterText = parts.Wrongs;
         quiz.dbText = parts.Double;
 
-        var title = Layout.Label(scene, "title", default, "İngilizce", 38f, Palette.Purple, bold: true);
+        var title = Layout.Label(scene, "title", default, "İngilizce", 38f, Palette.Ink, bold: true);
 
         var dec = Layout.Button(scene, "decSnf", default, "−", quiz.decSnf, Palette.Teal, size: 44f);
         quiz.sınıfText = Layout.Label(scene, "sınıfText", default, "Sınıf : ", 36f, Palette.Ink, bold: true);
@@ -33,6 +33,7 @@ public static class IngilizceScreen
         quiz.result.Shadow = true;
         var kivo = Layout.Mascot(scene, default);
         ProblemlerScreen.React(scene, kivo, quiz.result, parts);
+        MessageBadge.Place(scene, quiz.result);
 
         var (answer1, label1) = AnswerButton(scene, "checkRes1", "cvp1Txt", quiz.checkRes1, Palette.Orange, "1");
         var (answer2, label2) = AnswerButton(scene, "checkRes2", "cvp2Txt", quiz.checkRes2, Palette.Pink, "2");

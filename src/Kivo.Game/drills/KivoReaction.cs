@@ -5,7 +5,7 @@ using Kivo.Game.content;
 namespace Kivo.Game.drills;
 
 /// Kivo beside a drill's entry field reacts to the message line: a hop and a cheer for praise, a
-/// shake and a sorry face for a wrong answer, a double hop and a surprised face for a promotion; it
+/// shake and a sorry face (and a shake of the entry field) for a wrong answer, a double hop and a surprised face for a promotion; it
 /// looks thoughtful while the child types an answer.
 public sealed class KivoReaction : Behaviour, ILayout
 {
@@ -20,7 +20,8 @@ public sealed class KivoReaction : Behaviour, ILayout
     private const float HopSeconds = 0.45f, ShakeSeconds = 0.5f;
     /// How long a reaction's face stays before Kivo looks as it usually does again.
     private const float FaceSeconds = 1.4f;
-    private RectF _home;
+    private RectF _home, _entryHome;
+    private bool _entryMoved;
     private string _seen = "", _seenRight = "", _seenWrong = "";
     private float _age = float.MaxValue;
     private int _hops;
@@ -29,6 +30,7 @@ public sealed class KivoReaction : Behaviour, ILayout
     protected override void Start()
     {
         _home = kivo.Rect;
+        if (entry != null) _entryHome = entry.Rect;
         _started = true;
         _seen = message.Text;
         _seenRight = rightCount?.Text ?? "";
@@ -39,7 +41,10 @@ public sealed class KivoReaction : Behaviour, ILayout
     public void OnLayout(CanvasSize canvas)
     {
         // Before Start the home is read then; afterwards the placement has just put Kivo at rest.
-        if (_started) _home = kivo.Rect;
+        if (!_started) return;
+        _home = kivo.Rect;
+        if (entry != null) _entryHome = entry.Rect;
+        _entryMoved = false;
     }
 
     protected override void Update()
@@ -56,7 +61,8 @@ public sealed class KivoReaction : Behaviour, ILayout
             }
         }
         _age += Clock.DeltaTime;
-        kivo.Rect = _shake ? Shaken() : Hopped();
+        kivo.Rect = _shake ? Shaken(_home) : Hopped();
+        ShakeEntry();
         kivo.Picture = KivoFaces.Of(Mood());
     }
 
@@ -74,11 +80,27 @@ public sealed class KivoReaction : Behaviour, ILayout
         return true;
     }
 
-    private RectF Shaken()
+    private RectF Shaken(RectF home, float amount = 10f)
     {
-        if (_age >= ShakeSeconds) return _home;
+        if (_age >= ShakeSeconds) return home;
         float left = 1f - _age / ShakeSeconds;
-        return _home with { X = _home.X + MathF.Sin(_age * 45f) * 10f * left };
+        return home with { X = home.X + MathF.Sin(_age * 45f) * amount * left };
+    }
+
+    /// A wrong answer shakes the entry field from side to side as a head shakes "no".
+    private void ShakeEntry()
+    {
+        if (entry == null) return;
+        if (_shake && _age < ShakeSeconds)
+        {
+            entry.Rect = Shaken(_entryHome, 14f);
+            _entryMoved = true;
+        }
+        else if (_entryMoved)
+        {
+            entry.Rect = _entryHome;
+            _entryMoved = false;
+        }
     }
 
     private RectF Hopped()

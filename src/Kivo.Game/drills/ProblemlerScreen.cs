@@ -43,7 +43,8 @@ public static class ProblemlerScreen
 
         drill.result = Layout.Label(scene, "result", default, "", 42f, Palette.Right, bold: true);
         drill.result.Shadow = true;
-        React(scene, kivo, drill.result, parts);
+        React(scene, kivo, drill.result, parts, field);
+        MessageBadge.Place(scene, drill.result, drill.firstNum, card);
 
         scene.OnLayout(c =>
         {
@@ -81,13 +82,14 @@ public static class ProblemlerScreen
 
     /// Kivo hops for a praise word and shakes for a wrong answer shown in the message label.
     /// The counters make a repeated word (the same praise twice, "yanlis!" again) a new reaction.
-    internal static void React(Scene scene, Image kivo, Label message, SharedParts parts)
+    internal static void React(Scene scene, Image kivo, Label message, SharedParts parts, NumberField? entry = null)
     {
         var reaction = scene.Create("kivoReaction").AddComponent<KivoReaction>();
         reaction.kivo = kivo;
         reaction.message = message;
         reaction.rightCount = parts.Rights;
         reaction.wrongCount = parts.Wrongs;
+        reaction.entry = entry;
     }
 
     /// What every word-drill screen carries besides its own drill.
@@ -107,7 +109,12 @@ public static class ProblemlerScreen
         gold.Align = TextAlign.Left;
         gold.Wrap = false; // a long figure shrinks on its line rather than breaking onto the sun
         scene.Create("gameManager").AddComponent<gameManager>().goldText = gold;
+        GoldCounter.Place(scene, gold, coin);
 
+        // The counters stand on a card of their own, not on the bare sky.
+        var countersCard = Layout.Panel(scene, "countersCard", default);
+        countersCard.Roundness = 0.5f;
+        countersCard.RaycastTarget = false;
         var rightCaption = Layout.Label(scene, "rightCaption", default, "Doğru", 28f, Palette.Right, bold: true);
         var rights = Layout.Label(scene, "trueCounterText", default, "0", 34f, Palette.Right, bold: true);
         var wrongCaption = Layout.Label(scene, "wrongCaption", default, "Yanlış", 28f, Palette.Wrong, bold: true);
@@ -144,6 +151,8 @@ public static class ProblemlerScreen
             rights.Rect = new RectF(x + 96, y, 64, 44).Scaled(c);
             wrongCaption.Rect = new RectF(x + 164, y, 96, 44).Scaled(c);
             wrongs.Rect = new RectF(x + 260, y, 64, 44).Scaled(c);
+            var first = rightCaption.Rect;
+            countersCard.Rect = new RectF(first.X - 4, first.Y - 2, wrongs.Rect.Right() - first.X + 8, first.H + 4);
             dbl.Rect = dbPill.Rect;
         });
 

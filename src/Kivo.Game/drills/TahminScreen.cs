@@ -20,7 +20,7 @@ public static class TahminScreen
         game.falseCounterText = parts.Wrongs;
         game.dbText = parts.Double;
 
-        var title = Layout.Label(scene, "title", default, "Sıcak Soğuk", 36f, Palette.Purple, bold: true);
+        var title = Layout.Label(scene, "title", default, "Sıcak Soğuk", 36f, Palette.Ink, bold: true);
 
         var card = Layout.Panel(scene, "hintCard", default, Palette.Card);
         var rules = Layout.Label(scene, "rules", default, "0 ile 30 arasında bir sayı tuttum. Bul bakalım!", 30f, Palette.Ink, bold: true);
@@ -30,8 +30,9 @@ public static class TahminScreen
         game.result.Shadow = true;
 
         var kivo = Layout.Mascot(scene, default);
-        ProblemlerScreen.React(scene, kivo, game.result, parts);
+        MessageBadge.Place(scene, game.result);
         var field = ProblemlerScreen.PlaceEntry(scene, game.checkRes, out var pad);
+        ProblemlerScreen.React(scene, kivo, game.result, parts, field);
         game.input = field;
         game.inputField = field;
 

@@ -14,9 +14,9 @@ public static class ShopPictures
         .Line(-0.12f, 0.18f, -0.08f, 0.38f, 0.035f, Color.Rgb(0xB8C4D6))
         .Line(0.02f, 0.2f, 0.06f, 0.42f, 0.035f, Color.Rgb(0xB8C4D6))
         .Ellipse(0f, -0.34f, 0.42f, 0.08f, Color.Rgb(0xE4E9F2))
-        .Ring(0.26f, -0.08f, 0.07f, 0.14f, -90f, 90f, Palette.Coral)
-        .Rect(-0.3f, -0.34f, 0.56f, 0.46f, Palette.Coral, 0.5f)
-        .Rect(-0.3f, 0.0f, 0.56f, 0.12f, Palette.Coral)
+        .Ring(0.26f, -0.08f, 0.07f, 0.14f, -90f, 90f, Palette.CoralBright)
+        .Rect(-0.3f, -0.34f, 0.56f, 0.46f, Palette.CoralBright, 0.5f)
+        .Rect(-0.3f, 0.0f, 0.56f, 0.12f, Palette.CoralBright)
         .Ellipse(-0.02f, 0.12f, 0.28f, 0.05f, Color.Rgb(0x7A4A2A))
         .Circle(-0.02f, -0.12f, 0.07f, Color.Rgb(0xFFFFFF, 200))
         .Circle(0.38f, -0.36f, 0.1f, Color.Rgb(0xE0A458))
@@ -25,9 +25,9 @@ public static class ShopPictures
 
     /// A hard-working-student ribbon: a rosette with a star and two tails.
     public static readonly Picture Kurdele = new Picture("kurdele")
-        .Polygon(Palette.Blue, Ccw(new Vector2(-0.2f, -0.05f), new Vector2(-0.02f, -0.05f), new Vector2(-0.1f, -0.48f), new Vector2(-0.22f, -0.4f)))
-        .Polygon(Palette.Blue, Ccw(new Vector2(0.02f, -0.05f), new Vector2(0.2f, -0.05f), new Vector2(0.22f, -0.4f), new Vector2(0.1f, -0.48f)))
-        .Circle(0f, 0.1f, 0.34f, Palette.Gold)
+        .Polygon(Palette.BlueBright, Ccw(new Vector2(-0.2f, -0.05f), new Vector2(-0.02f, -0.05f), new Vector2(-0.1f, -0.48f), new Vector2(-0.22f, -0.4f)))
+        .Polygon(Palette.BlueBright, Ccw(new Vector2(0.02f, -0.05f), new Vector2(0.2f, -0.05f), new Vector2(0.22f, -0.4f), new Vector2(0.1f, -0.48f)))
+        .Circle(0f, 0.1f, 0.34f, Palette.GoldBright)
         .Circle(0f, 0.1f, 0.27f, Palette.Yellow)
         .Star(0f, 0.1f, 0.2f, White);
 
@@ -39,8 +39,8 @@ public static class ShopPictures
         .Rect(-0.34f, -0.38f, 0.12f, 0.78f, Color.Rgb(0x237046), 0.3f)
         .Rect(-0.1f, 0.08f, 0.36f, 0.18f, Palette.Cream, 0.3f)
         .Line(-0.05f, 0.17f, 0.2f, 0.17f, 0.03f, Palette.Ink)
-        .Polygon(Palette.Coral, Ccw(new Vector2(0.16f, 0.4f), new Vector2(0.26f, 0.4f), new Vector2(0.26f, 0.5f), new Vector2(0.16f, 0.5f)))
-        .Polygon(Palette.Coral, Ccw(new Vector2(0.16f, 0.5f), new Vector2(0.21f, 0.44f), new Vector2(0.26f, 0.5f)));
+        .Polygon(Palette.CoralBright, Ccw(new Vector2(0.16f, 0.4f), new Vector2(0.26f, 0.4f), new Vector2(0.26f, 0.5f), new Vector2(0.16f, 0.5f)))
+        .Polygon(Palette.CoralBright, Ccw(new Vector2(0.16f, 0.5f), new Vector2(0.21f, 0.44f), new Vector2(0.26f, 0.5f)));
 
     /// Balloon pop: a red balloon on a string.
     public static readonly Picture Balon = new Picture("balon")
@@ -60,15 +60,15 @@ public static class ShopPictures
         .Rect(-0.3f, -0.3f, 0.16f, 0.7f, White, 1f)
         .Rect(-0.26f, -0.3f, 0.08f, 0.42f, Palette.Wrong)
         .Circle(-0.22f, -0.32f, 0.14f, Palette.Wrong)
-        .Text(0.2f, 0.05f, 0.6f, "?", Palette.Purple);
+        .Text(0.2f, 0.05f, 0.6f, "?", White);
 
     /// Air hockey: a table seen from above with two paddles and the puck.
     public static readonly Picture Hokey = new Picture("hokey")
         .Rect(-0.3f, -0.46f, 0.6f, 0.92f, Color.Rgb(0x2E86DE), 0.2f)
         .Rect(-0.26f, -0.42f, 0.52f, 0.84f, Color.Rgb(0xDFF3FF), 0.2f)
-        .Line(-0.26f, 0f, 0.26f, 0f, 0.02f, Palette.Coral)
+        .Line(-0.26f, 0f, 0.26f, 0f, 0.02f, Palette.CoralBright)
         .Circle(0f, 0.28f, 0.09f, Palette.Wrong)
-        .Circle(0f, -0.28f, 0.09f, Palette.Green)
+        .Circle(0f, -0.28f, 0.09f, Palette.GreenBright)
         .Circle(0.08f, 0.06f, 0.05f, Palette.Ink);
 
     /// The math duel: two coloured halves facing each other with their signs and a spark between.
@@ -90,9 +90,9 @@ public static class ShopPictures
 
     /// A video to watch: a screen with a play sign.
     public static readonly Picture Video = new Picture("video")
-        .Rect(-0.44f, -0.3f, 0.88f, 0.62f, Palette.Purple, 0.25f)
+        .Rect(-0.44f, -0.3f, 0.88f, 0.62f, Palette.PurpleBright, 0.25f)
         .Polygon(White, Ccw(new Vector2(-0.1f, -0.16f), new Vector2(0.18f, 0.01f), new Vector2(-0.1f, 0.18f)))
-        .Rect(-0.16f, -0.42f, 0.32f, 0.06f, Palette.Purple, 1f);
+        .Rect(-0.16f, -0.42f, 0.32f, 0.06f, Palette.PurpleBright, 1f);
 
     /// A right answer, the market's money: a green tick in a circle.
     public static readonly Picture Dogru = new Picture("dogru")
@@ -101,7 +101,7 @@ public static class ShopPictures
         .Line(-0.06f, -0.18f, 0.24f, 0.2f, 0.09f, White);
 
     /// A gold star, for the rate prompt.
-    public static readonly Picture Yildiz = new Picture("yildiz").Star(0f, -0.03f, 0.5f, Palette.Gold);
+    public static readonly Picture Yildiz = new Picture("yildiz").Star(0f, -0.03f, 0.5f, Palette.GoldBright);
 
     /// A five-pointed star: a pentagon in the middle and a triangle on each of its sides, all convex.
     private static Picture Star(this Picture p, float cx, float cy, float r, Color color)

@@ -19,17 +19,13 @@ public static class StatsScreen
         scene.Create("adSil").AddComponent<adSil>();
         var s = scene.Create("stats").AddComponent<stats>();
         scene.Create("statSifirla").AddComponent<statSifirla>();
-        // The way to the fact-by-fact picture of what the child has mastered.
-        var ustalik = Layout.Button(scene, "selectUstalik", default, "Ustalık", () => Screens.Load(core.ScreenNames.Ustalik), Palette.Purple, size: 24f);
-        ustalik.Roundness = 0.6f;
-        ShortPortraitLayout.OnLayout(scene, c => ustalik.Rect = Rects.Of(c).At(Rects.Anchor.TopRight, 104, 64, 12, 24), ustalik);
 
         var table = EconomyLayout.Card(scene, "tablo", default, Palette.Card, 0.06f);
         // "This run", not "today": the figures count from the start of the game, so a restart on the
-        // same day shows 0 again.
-        var today = Layout.Label(scene, "bugunBaslik", default, "Bu oyunda", 30f, Palette.Purple, bold: true);
+        // same day shows 0 again. Both headings at one size that lets the longer one fit its column.
+        var today = Layout.Label(scene, "bugunBaslik", default, "Bu oyunda", 26f, Palette.Purple, bold: true);
         today.Wrap = false;
-        var total = Layout.Label(scene, "toplamBaslik", default, "Toplam", 30f, Palette.Purple, bold: true);
+        var total = Layout.Label(scene, "toplamBaslik", default, "Toplam", 26f, Palette.Purple, bold: true);
 
         // Rows in the order the menu offers the drills.
         var rows = new[]
@@ -53,15 +49,11 @@ public static class StatsScreen
         s.kurdeleSayisi = things[1].Count;
         s.molaSayisi = things[2].Count;
 
-        var placed = rows.SelectMany(r => r.Widgets).Concat(things.SelectMany(t => new Widget[] { t.Picture, t.Count }))
-            .Concat(new Widget[] { table, today, total, legend, owned, ownedTitle }).ToArray();
-        ShortPortraitLayout.OnLayout(scene, c =>
+        scene.OnLayout(c =>
         {
             bool wide = c.Landscape;
             var content = Rects.Of(c).Inset(6, wide ? 12 : 108, 6, 112);
-            // A narrow landscape canvas gives the items owned a line of their own under the heading.
-            bool narrow = wide && c.Width < 1100;
-            var ownedRect = content.TakeBottom(narrow ? 150 : wide ? 112 : 214, 6, out content);
+            var ownedRect = content.TakeBottom(wide ? 112 : 214, 6, out content);
             legend.Rect = content.TakeBottom(34, 6, out content).Inset(8, 0, 8, 0);
             table.Rect = content;
 
@@ -75,13 +67,7 @@ public static class StatsScreen
             for (int i = 0; i < rows.Length; i++) rows[i].Place(rowRects[i], columns, wide);
 
             owned.Rect = ownedRect;
-            if (narrow)
-            {
-                ownedTitle.Rect = ownedRect.Inset(12, 6, 12, 4).TakeTop(40, 4, out var line);
-                var cells = line.Row(things.Length, 12);
-                for (int i = 0; i < things.Length; i++) { things[i].Place(cells[i]); things[i].Count.FontSize = 26f; }
-            }
-            else if (wide)
+            if (wide)
             {
                 // One line: the heading, then the three items side by side.
                 var (head, rest) = ownedRect.Inset(12, 8, 12, 8).SplitColumns(0.28f, 12);
@@ -98,7 +84,7 @@ public static class StatsScreen
                 var cells = list.Inset(14, 2, 0, 2).Column(things.Length, 2);
                 for (int i = 0; i < things.Length; i++) { things[i].Place(cells[i]); things[i].Count.FontSize = 32f; }
             }
-        }, placed);
+        });
     }
 
     /// The x and width of the table's columns in a row of that width.
@@ -131,7 +117,7 @@ public static class StatsScreen
     private static DrillRow Row(Scene scene, string key, string caption, Color color, Action reset,
         out Label? todayRight, out Label? todayWrong, out Label? totalRight, out Label? totalWrong)
     {
-        var band = EconomyLayout.Card(scene, key + "Satir", default, color.WithAlpha(40), 0.25f);
+        var band = EconomyLayout.Card(scene, key + "Satir", default, color.WithAlpha(18), 0.25f);
         var name = Layout.Label(scene, key + "Ad", default, caption, 26f, color, bold: true);
         name.Wrap = false;
         var row = new DrillRow(band, name,
@@ -155,8 +141,6 @@ public static class StatsScreen
 
     private sealed record DrillRow(Panel Band, Label Name, Label TodayRight, Label TodayWrong, Label TotalRight, Label TotalWrong, Button Reset)
     {
-        public Widget[] Widgets => new Widget[] { Band, Name, TodayRight, TodayWrong, TotalRight, TotalWrong, Reset };
-
         public void Place(RectF r, TableColumns cols, bool wide)
         {
             Band.Rect = r;
@@ -203,7 +187,7 @@ public static class StatsScreen
         {
             float s = MathF.Min(52, cell.H);
             Picture.Rect = cell.At(Rects.Anchor.Left, s, s);
-            Count.Rect = new RectF(cell.X + s + 12, cell.Y, MathF.Max(0, cell.W - s - 12), cell.H);
+            Count.Rect = new RectF(cell.X + s + 12, cell.Y + (cell.H - s) / 2, MathF.Max(0, cell.W - s - 12), s);
         }
     }
 }

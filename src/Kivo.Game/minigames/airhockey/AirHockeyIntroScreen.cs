@@ -20,7 +20,7 @@ public static class AirHockeyIntroScreen
         var title = Layout.Label(scene, "title", default, "Hava Hokeyi", 56f, Palette.Ink, bold: true);
         var table = Layout.Image(scene, "table", default, AirHockeyLook.Table);
         var kivo = Layout.Mascot(scene, default);
-        var goal = Layout.Label(scene, "goalText", default, $"İlk {AirHockeyScreen.MaxScore} golü atan kazanır!", 32f, Palette.Purple, bold: true);
+        var goal = Layout.Label(scene, "goalText", default, $"İlk {AirHockeyScreen.MaxScore} golü atan kazanır!", 32f, Palette.Ink, bold: true);
 
         var modes = Layout.Panel(scene, "modes", default);
         var toggle = scene.Create("MultiplayerToggle").Add(new Toggle

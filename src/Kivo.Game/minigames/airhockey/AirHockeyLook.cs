@@ -11,8 +11,8 @@ public static class AirHockeyLook
     public static readonly Color FrameDark = Color.Rgb(0xE07B00);
     public static readonly Color Marking = Color.Rgb(0xFF6B6B, 170);
     public static readonly Color GoalMouth = Color.Rgb(0x3B2F5C);
-    public static readonly Color BottomSide = Palette.Blue;
-    public static readonly Color TopSide = Palette.Coral;
+    public static readonly Color BottomSide = Palette.BlueBright;
+    public static readonly Color TopSide = Palette.CoralBright;
 
     /// A paddle: a coloured rim, a lighter ring and a raised knob in the middle.
     public static Picture Paddle(string name, Color color) => new Picture(name)

@@ -17,8 +17,8 @@ public static class AirHockeyPanels
     public static void Build(Scene scene, UiManager ui, ScoreScript score, AdmobReklam ads)
     {
         bool two = GameValues.IsMultiplayer;
-        var aiScore = Layout.Label(scene, "AiScoreTxt", default, "0", 60f, AirHockeyLook.TopSide.WithAlpha(200), bold: true);
-        var playerScore = Layout.Label(scene, "PlayerScoreTxt", default, "0", 60f, AirHockeyLook.BottomSide.WithAlpha(200), bold: true);
+        var aiScore = Layout.Label(scene, "AiScoreTxt", default, "0", 60f, Palette.Coral, bold: true);
+        var playerScore = Layout.Label(scene, "PlayerScoreTxt", default, "0", 60f, Palette.Blue, bold: true);
         score.AiScoreTxt = aiScore;
         score.PlayerScoreTxt = playerScore;
 

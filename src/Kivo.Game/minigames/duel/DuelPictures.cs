@@ -24,10 +24,23 @@ public static class DuelPictures
     /// A little screen with a play mark: watch a video.
     public static readonly Picture Video = new Picture("video")
         .Rect(-0.42f, -0.3f, 0.84f, 0.6f, Color.White, 0.3f)
-        .Polygon(Palette.Purple, new Vector2(-0.1f, -0.16f), new Vector2(0.18f, 0f), new Vector2(-0.1f, 0.16f));
+        .Polygon(Palette.PurpleBright, new Vector2(-0.1f, -0.16f), new Vector2(0.18f, 0f), new Vector2(-0.1f, 0.16f));
+
+    /// A gold crown over the winner's result.
+    public static readonly Picture Crown = new Picture("crown")
+        .Rect(-0.42f, -0.34f, 0.84f, 0.26f, Palette.GoldBright, 0.2f)
+        .Polygon(Palette.GoldBright, new Vector2(-0.42f, -0.12f), new Vector2(-0.12f, -0.12f), new Vector2(-0.4f, 0.26f))
+        .Polygon(Palette.GoldBright, new Vector2(-0.2f, -0.12f), new Vector2(0.2f, -0.12f), new Vector2(0f, 0.34f))
+        .Polygon(Palette.GoldBright, new Vector2(0.12f, -0.12f), new Vector2(0.42f, -0.12f), new Vector2(0.4f, 0.26f))
+        .Circle(-0.4f, 0.28f, 0.06f, Palette.GoldBright)
+        .Circle(0f, 0.36f, 0.06f, Palette.GoldBright)
+        .Circle(0.4f, 0.28f, 0.06f, Palette.GoldBright)
+        .Circle(-0.22f, -0.21f, 0.05f, Palette.CoralBright)
+        .Circle(0f, -0.21f, 0.05f, Palette.BlueBright)
+        .Circle(0.22f, -0.21f, 0.05f, Palette.GreenBright);
 
     /// A gold star beside each score.
-    public static readonly Picture Star = MakeStar(0.48f, 0.2f, Palette.Gold);
+    public static readonly Picture Star = MakeStar(0.48f, 0.2f, Palette.GoldBright);
 
     private static Picture MakeStar(float outer, float inner, Color color)
     {

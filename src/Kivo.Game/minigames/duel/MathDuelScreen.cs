@@ -83,6 +83,7 @@ public static class MathDuelScreen
 
         g.topScoreTxt = Score(scene, "topScoreTxt", "starTop", p, top: true, halves);
         g.bottomScoreTxt = Score(scene, "bottomScoreTxt", "starBottom", p, top: false, halves);
+        DuelMarks.Place(scene, g, g.topScoreTxt, g.bottomScoreTxt);
 
         var pause = RoundButton(scene, "pauseGame", 72, DuelPictures.Pause, Palette.Purple, g.pauseGame, p, halves);
         pause.KeyHint = "Esc";
@@ -100,7 +101,7 @@ public static class MathDuelScreen
             string half = top ? "Top" : "Bottom";
             var hint = HalfLabel(scene, "prepareHint" + half, "Doğru cevaba ilk sen bas!", 32f, Palette.Ink, p);
             hint.Bold = true;
-            var count = HalfLabel(scene, "prepareTxt" + half, "Hazır", 150f, top ? TopColor : BottomColor, p);
+            var count = HalfLabel(scene, "prepareTxt" + half, "Hazır", 150f, Palette.Ink, p);
             count.Bold = true;
             count.Shadow = true;
             var keyHint = HalfLabel(scene, "keysHint" + half, top ? "Tuşların: 1 2 3" : "Tuşların: 8 9 0", 32f, Palette.Ink, p);
@@ -146,26 +147,46 @@ public static class MathDuelScreen
         var panel = FullPanel(scene, "canvasGameOver", halves);
         g.canvasGameOver = panel.GameObject;
         var p = panel.Transform;
+        var view = scene.Create("duelResult").AddComponent<DuelResult>();
+        view.Game = g;
         foreach (bool top in new[] { true, false })
         {
             string half = top ? "Top" : "Bottom";
+            // Each half's result on a card: a crown for the winner, the word, both scores, and
+            // play-again as the largest button; the video offer smaller under the card.
+            var card = Layout.Image(scene, "resultCard" + half, default, null, p);
+            card.Color = Palette.Card;
+            card.Roundness = 0.2f;
+            var crown = Layout.Image(scene, "crown" + half, default, DuelPictures.Crown, p);
+            crown.Enabled = false;
             var result = HalfLabel(scene, "gameoverTxt" + half, "", 76f, Palette.Right, p);
             result.Bold = true;
-            result.Shadow = true;
-            var ad = Layout.Button(scene, "adBtn" + half, default, "İzle, tekrar oyna", reward.OdulluReklamGoster, Palette.Purple, p, 32f);
+            var score = HalfLabel(scene, "finalScore" + half, "", 48f, Palette.Ink, p);
+            score.Bold = true;
+            var again = Layout.Button(scene, "again" + half, default, "Tekrar oyna", g.restartGame, Palette.Green, p, 40f);
+            again.Enabled = false;
+            again.Picture = DuelPictures.Replay;
+            var ad = Layout.Button(scene, "adBtn" + half, default, "İzle, tekrar oyna", reward.OdulluReklamGoster, Palette.Purple, p, 26f);
             ad.Picture = DuelPictures.Video;
             halves.Half(top, h =>
             {
-                var r = h.Inset(20, 24, 20, 50);
-                ad.Rect = r.TakeBottom(96, 130, out r).Cap(400, 96);
-                result.Rect = r;
-            }, result, ad);
-            if (top) { g.gameoverTxtTop = result; reward.adBtnTop = ad.GameObject; }
-            else { g.gameoverTxtBottom = result; reward.adBtnBottom = ad.GameObject; }
+                var r = h.Inset(20, 20, 20, 40);
+                ad.Rect = r.TakeBottom(64, 14, out r).Cap(340, 64);
+                var c = r.Cap(MathF.Min(r.W, 560), MathF.Min(r.H, 400));
+                card.Rect = c;
+                var inner = c.Inset(16, 12, 16, 12);
+                again.Rect = inner.TakeBottom(MathF.Min(100, inner.H * 0.32f), 10, out inner).Cap(400, 100);
+                score.Rect = inner.TakeBottom(MathF.Min(56, inner.H * 0.3f), 4, out inner);
+                float crownSide = MathF.Min(64, inner.H * 0.4f);
+                crown.Rect = inner.TakeTop(crownSide, 0, out inner).Cap(crownSide * 1.4f, crownSide);
+                result.Rect = inner;
+            }, card, crown, result, score, again, ad);
+            if (top) { g.gameoverTxtTop = result; reward.adBtnTop = ad.GameObject; view.scoreTop = score; view.crownTop = crown; view.againTop = again; }
+            else { g.gameoverTxtBottom = result; reward.adBtnBottom = ad.GameObject; view.scoreBottom = score; view.crownBottom = crown; view.againBottom = again; }
         }
-        var again = RoundButton(scene, "restartGame", 96, DuelPictures.Replay, Palette.Green, g.restartGame, p, halves);
-        again.KeyHint = "Enter";
-        keys.restartButton = again;
+        var againRound = RoundButton(scene, "restartGame", 96, DuelPictures.Replay, Palette.Green, g.restartGame, p, halves);
+        againRound.KeyHint = "Enter";
+        keys.restartButton = againRound;
         panel.GameObject.SetActive(false);
     }
 

@@ -202,11 +202,15 @@ public sealed class game : Behaviour
     public void checkResBottom2() => JudgeBottom(secondTxt_bottom);
     public void checkResBottom3() => JudgeBottom(thirdTxt_bottom);
 
-    private void JudgeTop(Button pressed) => topScore = Judge(pressed, topScore, topScoreTxt, correctSoundTop);
-    private void JudgeBottom(Button pressed) => bottomScore = Judge(pressed, bottomScore, bottomScoreTxt, correctSoundBttm);
+    private void JudgeTop(Button pressed) => topScore = Judge(pressed, topScore, topScoreTxt, correctSoundTop, true);
+    private void JudgeBottom(Button pressed) => bottomScore = Judge(pressed, bottomScore, bottomScoreTxt, correctSoundBttm, false);
+
+    /// Told of every judged press: whether it was the top player's, and the change to that
+    /// player's score (+1 for a right answer, -1 or 0 for a wrong one).
+    public Action<bool, int>? judged;
 
     /// Judges a press by the caption text it shows; returns the player's new score.
-    private int Judge(Button pressed, int score, Label scoreTxt, AudioClip rightClip)
+    private int Judge(Button pressed, int score, Label scoreTxt, AudioClip rightClip, bool top)
     {
         // A player who has reached 10 has won, even before the result shows on the next frame:
         // a further press in that frame must neither take the win away nor run past 10.
@@ -217,14 +221,18 @@ public sealed class game : Behaviour
             score++;
             scoreTxt.Text = DecimalText.Of(score);
             newProblem();
+            judged?.Invoke(top, 1);
             return score;
         }
+        int change = 0;
         if (score > 0)
         {
             score--;
             scoreTxt.Text = DecimalText.Of(score);
+            change = -1;
         }
         audioSource.PlayOneShot(falseAudio);
+        judged?.Invoke(top, change);
         return score;
     }
 
