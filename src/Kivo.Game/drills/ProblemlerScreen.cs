@@ -27,7 +27,7 @@ public static class ProblemlerScreen
         drill.falseCounterText = parts.Wrongs;
         drill.dbText = parts.Double;
 
-        var change = Layout.Button(scene, "changeProblem", new RectF(108, 872, 200, 72), "Başka soru", drill.changeProblem, Palette.Purple, size: 30f);
+        var change = Layout.Button(scene, "changeProblem", new RectF(108, 872, 200, 72), "Başka soru", drill.changeProblem, Palette.Purple, size: TypeScale.Button);
 
         var card = Layout.Panel(scene, "problemCard", default, Palette.Card);
         drill.firstNum = Layout.Label(scene, "firstNum", default, "Problem geliyor...", 34f);
@@ -115,15 +115,15 @@ public static class ProblemlerScreen
         var countersCard = Layout.Panel(scene, "countersCard", default);
         countersCard.Roundness = 0.5f;
         countersCard.RaycastTarget = false;
-        var rightCaption = Layout.Label(scene, "rightCaption", default, "Doğru", 28f, Palette.Right, bold: true);
+        var rightCaption = Layout.Label(scene, "rightCaption", default, "Doğru", TypeScale.Body, Palette.Right, bold: true);
         var rights = Layout.Label(scene, "trueCounterText", default, "0", 34f, Palette.Right, bold: true);
-        var wrongCaption = Layout.Label(scene, "wrongCaption", default, "Yanlış", 28f, Palette.Wrong, bold: true);
+        var wrongCaption = Layout.Label(scene, "wrongCaption", default, "Yanlış", TypeScale.Body, Palette.Wrong, bold: true);
         var wrongs = Layout.Label(scene, "falseCounterText", default, "0", 34f, Palette.Wrong, bold: true);
         // The note sits on a pink pill, shown only while the note is, so that it stands out over the sun.
         var dbPill = Layout.Panel(scene, "dbPill", default, Palette.Pink);
         dbPill.Roundness = 1f;
         dbPill.RaycastTarget = false;
-        var dbl = Layout.Label(scene, "dbText", default, "", 28f, Color.White, bold: true);
+        var dbl = Layout.Label(scene, "dbText", default, "", TypeScale.Body, Color.White, bold: true);
         var badge = scene.Create("dbBadge").AddComponent<DoubleGoldBadge>();
         badge.note = dbl;
         badge.pill = dbPill;

@@ -23,7 +23,7 @@ public static class TahminScreen
         var title = Layout.Label(scene, "title", default, "Sıcak Soğuk", 36f, Palette.Ink, bold: true);
 
         var card = Layout.Panel(scene, "hintCard", default, Palette.Card);
-        var rules = Layout.Label(scene, "rules", default, "0 ile 30 arasında bir sayı tuttum. Bul bakalım!", 30f, Palette.Ink, bold: true);
+        var rules = Layout.Label(scene, "rules", default, "0 ile 30 arasında bir sayı tuttum. Bul bakalım!", TypeScale.Body, Palette.Ink, bold: true);
         game.firstNum = Layout.Label(scene, "firstNum", default, "", 32f, Palette.Blue);
 
         game.result = Layout.Label(scene, "result", default, "", 64f, Palette.Right, bold: true);

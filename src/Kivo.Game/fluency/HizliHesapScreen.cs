@@ -158,9 +158,9 @@ public static class HizliHesapScreen
         {
             var (name, family, caption, color, select) = families[i];
             familyButtons[i] = Layout.Button(scene, name, none, caption, select, color, size: 38f);
-            counts[i] = (family, Layout.Label(scene, name + "Count", none, "", 28f, Palette.Ink, bold: true));
+            counts[i] = (family, Layout.Label(scene, name + "Count", none, "", TypeScale.Body, Palette.Ink, bold: true));
         }
-        var thresholdText = Layout.Label(scene, "thresholdText", none, "", 28f, Palette.Ink);
+        var thresholdText = Layout.Label(scene, "thresholdText", none, "", TypeScale.Body, Palette.Ink);
 
         var statusCard = Layout.Panel(scene, "statusCard", none, Palette.Card);
         statusCard.RaycastTarget = false;
@@ -174,7 +174,7 @@ public static class HizliHesapScreen
         factCard.Roundness = 0.25f;
         var factText = Layout.Label(scene, "factText", none, "", 112f, Palette.Ink, bold: true);
         factText.Wrap = false;
-        var boxText = Layout.Label(scene, "boxText", none, "", 24f, Palette.Purple, bold: true);
+        var boxText = Layout.Label(scene, "boxText", none, "", TypeScale.Body, Palette.Purple, bold: true);
         boxText.Align = TextAlign.Right;
         var feedback = Layout.Label(scene, "feedback", none, "", 36f, Palette.Right, bold: true);
         feedback.Shadow = true;
@@ -205,8 +205,8 @@ public static class HizliHesapScreen
         missCard.Roundness = 0.2f;
         var solvedText = Layout.Label(scene, "solvedText", none, "", 80f, Palette.Ink, bold: true);
         solvedText.Wrap = false;
-        var strategyText = Layout.Label(scene, "strategyText", none, "", 30f, Palette.Ink, bold: true);
-        var givenText = Layout.Label(scene, "givenText", none, "", 24f, Palette.Wrong);
+        var strategyText = Layout.Label(scene, "strategyText", none, "", TypeScale.Body, Palette.Ink, bold: true);
+        var givenText = Layout.Label(scene, "givenText", none, "", TypeScale.Body, Palette.Wrong);
         var goOn = Layout.Button(scene, "goOn", none, "Devam", practice.goOn, Palette.Green, size: 36f);
         goOn.KeyHint = "Enter";
 

@@ -19,7 +19,7 @@ public static class DayLimitScreen
         var title = Layout.Label(scene, "limitTitle", default, "Bugünlük bu kadar!", 52f, Palette.Purple, bold: true);
         var kivo = Layout.Mascot(scene, default);
         var text = Layout.Label(scene, "limitText", default,
-            "Bugün çok güzel çalıştın. Yarın yine görüşürüz! İstersen istatistiklerine bakabilirsin.", 30f, Palette.Ink);
+            "Bugün çok güzel çalıştın. Yarın yine görüşürüz! İstersen istatistiklerine bakabilirsin.", TypeScale.Body, Palette.Ink);
         var stats = Layout.Button(scene, "selectProfile", default, "İstatistik", () => Screens.Load(ScreenNames.Stats), Palette.Green, size: 38f);
         stats.Picture = MenuIcons.Istatistik;
         scene.OnLayout(c =>

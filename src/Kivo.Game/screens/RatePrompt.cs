@@ -24,7 +24,7 @@ public static class RatePrompt
         var star1 = Layout.Image(scene, "rateYildiz1", default, ShopPictures.Yildiz, t);
         var star2 = Layout.Image(scene, "rateYildiz2", default, ShopPictures.Yildiz, t);
         var star3 = Layout.Image(scene, "rateYildiz3", default, ShopPictures.Yildiz, t);
-        var text = Layout.Label(scene, "rateMetin", default, "Kivo ile oynamayı sevdin mi? Bize puan verir misin?", 30f, Palette.Ink, t, bold: true);
+        var text = Layout.Label(scene, "rateMetin", default, "Kivo ile oynamayı sevdin mi? Bize puan verir misin?", TypeScale.Body, Palette.Ink, t, bold: true);
 
         var prompt = scene.Create("rate").AddComponent<rate>();
         prompt.ratePanel = cover;

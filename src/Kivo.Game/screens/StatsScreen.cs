@@ -19,13 +19,17 @@ public static class StatsScreen
         scene.Create("adSil").AddComponent<adSil>();
         var s = scene.Create("stats").AddComponent<stats>();
         scene.Create("statSifirla").AddComponent<statSifirla>();
+        // The way to the fact-by-fact picture of what the child has mastered.
+        var ustalik = Layout.Button(scene, "selectUstalik", default, "Ustalık", () => Screens.Load(core.ScreenNames.Ustalik), Palette.Purple, size: TypeScale.Button);
+        ustalik.Roundness = 0.6f;
+        ShortPortraitLayout.OnLayout(scene, c => ustalik.Rect = Rects.Of(c).At(Rects.Anchor.TopRight, 104, 64, 12, 24), ustalik);
 
         var table = EconomyLayout.Card(scene, "tablo", default, Palette.Card, 0.06f);
         // "This run", not "today": the figures count from the start of the game, so a restart on the
-        // same day shows 0 again. Both headings at one size that lets the longer one fit its column.
-        var today = Layout.Label(scene, "bugunBaslik", default, "Bu oyunda", 26f, Palette.Purple, bold: true);
+        // same day shows 0 again.
+        var today = Layout.Label(scene, "bugunBaslik", default, "Bu oyunda", TypeScale.Body, Palette.Purple, bold: true);
         today.Wrap = false;
-        var total = Layout.Label(scene, "toplamBaslik", default, "Toplam", 26f, Palette.Purple, bold: true);
+        var total = Layout.Label(scene, "toplamBaslik", default, "Toplam", TypeScale.Body, Palette.Purple, bold: true);
 
         // Rows in the order the menu offers the drills.
         var rows = new[]
@@ -40,21 +44,25 @@ public static class StatsScreen
                 out s.ingGunlukDogru, out s.ingGunlukYanlis, out s.ingDogru, out s.ingYanlis),
         };
 
-        var legend = Layout.Label(scene, "aciklama", default, "D : doğru  ·  Y : yanlış", 26f, Palette.Ink);
+        var legend = Layout.Label(scene, "aciklama", default, "D : doğru  ·  Y : yanlış", TypeScale.Body, Palette.Ink);
 
         var owned = EconomyLayout.Card(scene, "esyalar", default, Palette.Card, 0.12f);
-        var ownedTitle = Layout.Label(scene, "esyaBaslik", default, "Marketten aldıkların", 30f, Palette.Purple, bold: true);
+        var ownedTitle = Layout.Label(scene, "esyaBaslik", default, "Marketten aldıkların", TypeScale.Body, Palette.Purple, bold: true);
         var things = new[] { Item(scene, "kitap", ShopPictures.Kitap), Item(scene, "kurdele", ShopPictures.Kurdele), Item(scene, "mola", ShopPictures.Mola) };
         s.kitapSayisi = things[0].Count;
         s.kurdeleSayisi = things[1].Count;
         s.molaSayisi = things[2].Count;
 
-        scene.OnLayout(c =>
+        var placed = rows.SelectMany(r => r.Widgets).Concat(things.SelectMany(t => new Widget[] { t.Picture, t.Count }))
+            .Concat(new Widget[] { table, today, total, legend, owned, ownedTitle }).ToArray();
+        ShortPortraitLayout.OnLayout(scene, c =>
         {
             bool wide = c.Landscape;
             var content = Rects.Of(c).Inset(6, wide ? 12 : 108, 6, 112);
-            var ownedRect = content.TakeBottom(wide ? 112 : 214, 6, out content);
-            legend.Rect = content.TakeBottom(34, 6, out content).Inset(8, 0, 8, 0);
+            // A narrow landscape canvas gives the items owned a line of their own under the heading.
+            bool narrow = wide && c.Width < 1100;
+            var ownedRect = content.TakeBottom(narrow ? 150 : wide ? 112 : 214, 6, out content);
+            legend.Rect = content.TakeBottom(40, 6, out content).Inset(8, 0, 8, 0);
             table.Rect = content;
 
             var header = content.Inset(4, 0, 4, 0).TakeTop(52, 0, out var body);
@@ -67,24 +75,29 @@ public static class StatsScreen
             for (int i = 0; i < rows.Length; i++) rows[i].Place(rowRects[i], columns, wide);
 
             owned.Rect = ownedRect;
-            if (wide)
+            if (narrow)
+            {
+                ownedTitle.Rect = ownedRect.Inset(12, 6, 12, 4).TakeTop(40, 4, out var line);
+                var cells = line.Row(things.Length, 12);
+                for (int i = 0; i < things.Length; i++) things[i].Place(cells[i]);
+            }
+            else if (wide)
             {
                 // One line: the heading, then the three items side by side.
                 var (head, rest) = ownedRect.Inset(12, 8, 12, 8).SplitColumns(0.28f, 12);
                 ownedTitle.Rect = head;
                 var cells = rest.Row(things.Length, 12);
-                // One size for the three counts, small enough for the longest of them.
-                float size = MathF.Min(32f, (cells[0].W - 64) / 9.6f);
-                for (int i = 0; i < things.Length; i++) { things[i].Place(cells[i]); things[i].Count.FontSize = size; }
+                // A count too long for its cell breaks after the colon onto a second line.
+                for (int i = 0; i < things.Length; i++) things[i].Place(cells[i]);
             }
             else
             {
                 var inner = ownedRect.Inset(8, 0, 8, 0);
                 ownedTitle.Rect = inner.TakeTop(46, 0, out var list);
                 var cells = list.Inset(14, 2, 0, 2).Column(things.Length, 2);
-                for (int i = 0; i < things.Length; i++) { things[i].Place(cells[i]); things[i].Count.FontSize = 32f; }
+                for (int i = 0; i < things.Length; i++) things[i].Place(cells[i]);
             }
-        });
+        }, placed);
     }
 
     /// The x and width of the table's columns in a row of that width.
@@ -118,12 +131,12 @@ public static class StatsScreen
         out Label? todayRight, out Label? todayWrong, out Label? totalRight, out Label? totalWrong)
     {
         var band = EconomyLayout.Card(scene, key + "Satir", default, color.WithAlpha(18), 0.25f);
-        var name = Layout.Label(scene, key + "Ad", default, caption, 26f, color, bold: true);
+        var name = Layout.Label(scene, key + "Ad", default, caption, TypeScale.Body, color, bold: true);
         name.Wrap = false;
         var row = new DrillRow(band, name,
             Figure(scene, key + "GunlukDogru", Palette.Right), Figure(scene, key + "GunlukYanlis", Palette.Wrong),
             Figure(scene, key + "Dogru", Palette.Right), Figure(scene, key + "Yanlis", Palette.Wrong),
-            Layout.Button(scene, key + "Sifirla", default, "Sıfırla", reset, Palette.Coral, size: 24f));
+            Layout.Button(scene, key + "Sifirla", default, "Sıfırla", reset, Palette.Coral, size: TypeScale.Button));
         row.Reset.Roundness = 0.6f;
         todayRight = row.TodayRight;
         todayWrong = row.TodayWrong;
@@ -134,13 +147,15 @@ public static class StatsScreen
 
     private static Label Figure(Scene scene, string name, Color color)
     {
-        var l = Layout.Label(scene, name, default, "", 28f, color, bold: true);
+        var l = Layout.Label(scene, name, default, "", TypeScale.Body, color, bold: true);
         l.Wrap = false;
         return l;
     }
 
     private sealed record DrillRow(Panel Band, Label Name, Label TodayRight, Label TodayWrong, Label TotalRight, Label TotalWrong, Button Reset)
     {
+        public Widget[] Widgets => new Widget[] { Band, Name, TodayRight, TodayWrong, TotalRight, TotalWrong, Reset };
+
         public void Place(RectF r, TableColumns cols, bool wide)
         {
             Band.Rect = r;
@@ -159,7 +174,9 @@ public static class StatsScreen
                 Stack(TodayRight, TodayWrong, cols.Today[0], r, h);
                 Stack(TotalRight, TotalWrong, cols.Total[0], r, h);
             }
-            Reset.Rect = new RectF(cols.Reset.X, r.Y + (r.H - 64) / 2, cols.Reset.W, 64);
+            // As tall as the row allows, up to a comfortable 64.
+            float rh = MathF.Min(64, r.H);
+            Reset.Rect = new RectF(cols.Reset.X, r.Y + (r.H - rh) / 2, cols.Reset.W, rh);
         }
 
         // A little room on each side, so long figures of neighbouring columns never run together.
@@ -175,7 +192,7 @@ public static class StatsScreen
     private static OwnedItem Item(Scene scene, string key, Picture picture)
     {
         var image = Layout.Image(scene, key + "Resmi", default, picture);
-        var l = Layout.Label(scene, key + "Sayisi", default, "", 32f);
+        var l = Layout.Label(scene, key + "Sayisi", default, "", TypeScale.Body);
         l.Align = TextAlign.Left;
         return new OwnedItem(image, l);
     }
@@ -187,7 +204,7 @@ public static class StatsScreen
         {
             float s = MathF.Min(52, cell.H);
             Picture.Rect = cell.At(Rects.Anchor.Left, s, s);
-            Count.Rect = new RectF(cell.X + s + 12, cell.Y + (cell.H - s) / 2, MathF.Max(0, cell.W - s - 12), s);
+            Count.Rect = new RectF(cell.X + s + 12, cell.Y, MathF.Max(0, cell.W - s - 12), cell.H);
         }
     }
 }

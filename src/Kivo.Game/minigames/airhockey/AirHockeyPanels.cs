@@ -47,7 +47,7 @@ public static class AirHockeyPanels
         var win = ui.WinTxt;
         var lose = ui.LooseTxt;
         var again = Layout.Button(scene, "RestartGame", default, "Yeni maç", ui.RestartGame, Palette.Green, card.Transform);
-        ui.RewardVideo = Layout.Button(scene, "RewardVideo", default, "Video izle, yeniden oyna", ads.OdulluReklamGoster, Palette.Purple, card.Transform, 30f);
+        ui.RewardVideo = Layout.Button(scene, "RewardVideo", default, "Video izle, yeniden oyna", ads.OdulluReklamGoster, Palette.Purple, card.Transform, TypeScale.Button);
         var video = ui.RewardVideo;
         var leave = Layout.Button(scene, "ShowMenu", default, "Oyunlara dön", ui.ShowMenu, Palette.Blue, card.Transform);
         Raise(ui.CanvasRestart.Transform, 10);

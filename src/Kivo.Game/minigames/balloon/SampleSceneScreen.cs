@@ -67,7 +67,7 @@ public static class SampleSceneScreen
         timeText.Align = TextAlign.Left;
         var scoreText = Layout.Label(scene, "scoreText", default, "Skor : 0", 32f, Palette.Purple, canvasGame.Transform, bold: true);
         scoreText.Align = TextAlign.Right;
-        var pause = Layout.Button(scene, "pauseGame", default, "II", null, Palette.Blue, canvasGame.Transform, 30f);
+        var pause = Layout.Button(scene, "pauseGame", default, "II", null, Palette.Blue, canvasGame.Transform, TypeScale.Button);
         pause.Roundness = 1f;
         pause.KeyHint = "P";
         var gameOverText = Layout.Label(scene, "gameOverText", default, "", 72f, Palette.Coral, canvasGame.Transform, bold: true);

@@ -128,7 +128,7 @@ public static class MathDuelScreen
             string half = top ? "Top" : "Bottom";
             var rest = HalfLabel(scene, "pauseTxt" + half, "Mola", 96f, Palette.Purple, p);
             rest.Bold = true;
-            var hint = HalfLabel(scene, "pauseHint" + half, "Devam için yeşil düğmeye bas", 30f, Palette.Ink, p);
+            var hint = HalfLabel(scene, "pauseHint" + half, "Devam için yeşil düğmeye bas", TypeScale.Body, Palette.Ink, p);
             halves.Half(top, h =>
             {
                 var r = h.Inset(20, 100, 20, 110);
@@ -166,7 +166,7 @@ public static class MathDuelScreen
             var again = Layout.Button(scene, "again" + half, default, "Tekrar oyna", g.restartGame, Palette.Green, p, 40f);
             again.Enabled = false;
             again.Picture = DuelPictures.Replay;
-            var ad = Layout.Button(scene, "adBtn" + half, default, "İzle, tekrar oyna", reward.OdulluReklamGoster, Palette.Purple, p, 26f);
+            var ad = Layout.Button(scene, "adBtn" + half, default, "İzle, tekrar oyna", reward.OdulluReklamGoster, Palette.Purple, p, TypeScale.Button);
             ad.Picture = DuelPictures.Video;
             halves.Half(top, h =>
             {

@@ -1,0 +1,63 @@
+using Kivo.Game;
+
+namespace Kivo.Desktop.Tests;
+
+/// Every text a screen shows is drawn at a size an early reader can read: each screen is drawn in a
+/// landscape and a portrait window, every label and caption is fitted into its box by the renderer
+/// itself, and the size it comes out at (canvas pixels) is held against the type scale. Body text
+/// needs 32 px, a text asked for at title size (48 and up) needs 48, and the drills' numbers (asked
+/// for at 96 and up) need 96: a box too small for its text shrinks it and fails here.
+public partial class WindowTests
+{
+    /// Small print that may stay under the body size, and why.
+    private static readonly (string Text, string Why)[] SmallPrint =
+    {
+        ("Reklam", "the advert banner's tag: marks the banner, is not read to play"),
+    };
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(540, 960)]
+    public void EveryTextIsAtLeastItsTypeSize(int width, int height)
+    {
+        var host = _fx.Host(KivoGame.Definition);
+        var failures = new List<string>();
+        try
+        {
+            host.Window(width, height);
+            foreach (var name in host.Runtime.Registry.Names)
+            {
+                host.Load(name);
+                host.Frames(90);
+                CheckSizes(name, failures);
+            }
+            foreach (var (name, screen, reach) in States)
+            {
+                host.Load(screen);
+                reach(host);
+                CheckSizes(name, failures);
+            }
+        }
+        finally { host.Window(DesktopWindow.ScriptWidth, DesktopWindow.ScriptHeight); }
+        Assert.True(failures.Count == 0, $"{failures.Count} texts under their type size at {width}x{height}:\n" + string.Join("\n", failures));
+    }
+
+    private void CheckSizes(string where, List<string> failures)
+    {
+        var file = Path.Combine(_fx.ShotFolder, $"type-{where}-{_fx.Window.Fit.CanvasWidth}.png");
+        foreach (var t in _fx.Window.SaveCanvasWithoutText(file))
+        {
+            // Signs inside pictures (a coin's letter, an icon's question mark) are drawing, not
+            // reading; key badges are small print for the grown-up at the keyboard, in a button's corner.
+            if (string.IsNullOrWhiteSpace(t.Text) || t.Color.A < 8 || t.Kind != TextKind.Text) continue;
+            if (SmallPrint.Any(s => s.Text == t.Text)) continue;
+            float need = Floor(t.Asked);
+            if (t.Size < need - 0.5f)
+                failures.Add($"{where}: \"{Short(t.Text)}\" {t.Size:0} px (asked {t.Asked:0}, needs {need:0})");
+        }
+        File.Delete(file);
+    }
+
+    /// The least size a text may come out at, from the size it was asked for.
+    private static float Floor(float asked) => asked >= 96f ? 96f : asked >= 48f ? 48f : 32f;
+}
