@@ -8,7 +8,7 @@ public static class TypeScale
 {
     /// Running text: hints, rules, table rows, settings.
     public const float Body = 32f;
-    /// Button captions and the figures next to a counter.
+    /// Button captions and short figures beside a control (a level, a price, a count).
     public const float Button = 36f;
     /// Screen and card headings.
     public const float Title = 48f;
@@ -16,4 +16,6 @@ public static class TypeScale
     public const float Display = 64f;
     /// The numbers of a problem and the child's entry in the drills.
     public const float Operand = 96f;
+    /// The word mark on the title screen and the duel's countdown.
+    public const float Hero = 120f;
 }

@@ -30,7 +30,7 @@ public static class ProblemlerScreen
         var change = Layout.Button(scene, "changeProblem", new RectF(108, 872, 200, 72), "Başka soru", drill.changeProblem, Palette.Purple, size: TypeScale.Button);
 
         var card = Layout.Panel(scene, "problemCard", default, Palette.Card);
-        drill.firstNum = Layout.Label(scene, "firstNum", default, "Problem geliyor...", 34f);
+        drill.firstNum = Layout.Label(scene, "firstNum", default, "Problem geliyor...", TypeScale.Body);
         var fit = drill.firstNum.GameObject.AddComponent<FitText>();
         fit.Normal = 34f;
         fit.Small = 26f;
@@ -41,7 +41,7 @@ public static class ProblemlerScreen
         drill.input = field;
         drill.inputField = field;
 
-        drill.result = Layout.Label(scene, "result", default, "", 42f, Palette.Right, bold: true);
+        drill.result = Layout.Label(scene, "result", default, "", TypeScale.Title, Palette.Right, bold: true);
         drill.result.Shadow = true;
         React(scene, kivo, drill.result, parts, field);
         MessageBadge.Place(scene, drill.result, drill.firstNum, card);
@@ -105,7 +105,7 @@ public static class ProblemlerScreen
         Layout.HomeButton(scene, "selectCatagories", menu.selectCatagories);
 
         var coin = Layout.Image(scene, "goldCoin", default, Pictures.Coin);
-        var gold = Layout.Label(scene, "goldText", default, DecimalText.Of(gameManager.gold), 40f, Palette.Ink, bold: true);
+        var gold = Layout.Label(scene, "goldText", default, DecimalText.Of(gameManager.gold), TypeScale.Title, Palette.Ink, bold: true);
         gold.Align = TextAlign.Left;
         gold.Wrap = false; // a long figure shrinks on its line rather than breaking onto the sun
         scene.Create("gameManager").AddComponent<gameManager>().goldText = gold;
@@ -116,9 +116,9 @@ public static class ProblemlerScreen
         countersCard.Roundness = 0.5f;
         countersCard.RaycastTarget = false;
         var rightCaption = Layout.Label(scene, "rightCaption", default, "Doğru", TypeScale.Body, Palette.Right, bold: true);
-        var rights = Layout.Label(scene, "trueCounterText", default, "0", 34f, Palette.Right, bold: true);
+        var rights = Layout.Label(scene, "trueCounterText", default, "0", TypeScale.Button, Palette.Right, bold: true);
         var wrongCaption = Layout.Label(scene, "wrongCaption", default, "Yanlış", TypeScale.Body, Palette.Wrong, bold: true);
-        var wrongs = Layout.Label(scene, "falseCounterText", default, "0", 34f, Palette.Wrong, bold: true);
+        var wrongs = Layout.Label(scene, "falseCounterText", default, "0", TypeScale.Button, Palette.Wrong, bold: true);
         // The note sits on a pink pill, shown only while the note is, so that it stands out over the sun.
         var dbPill = Layout.Panel(scene, "dbPill", default, Palette.Pink);
         dbPill.Roundness = 1f;
@@ -169,7 +169,7 @@ public static class ProblemlerScreen
     {
         var field = Layout.Field(scene, "inputField", default);
         field.MaxLength = EntryNumber.MaxLength;
-        field.FontSize = 52f;
+        field.FontSize = TypeScale.Display;
         field.Submitted += _ => submit();
         pad = NumberPad.Build(scene, field, default, submit);
         // The pad's OK key judges the entry, so it carries the name of the operation it calls.

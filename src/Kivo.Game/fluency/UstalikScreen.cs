@@ -24,12 +24,12 @@ public static class UstalikScreen
         var none = new RectF(0, 0, 1, 1);
         var grid = scene.Create("ustalik").AddComponent<MasteryGrid>();
         grid.home = Layout.HomeButton(scene, "selectCatagories", menu.selectCatagories);
-        grid.title = Layout.Label(scene, "title", none, "Ustalık", 40f, Palette.Ink, bold: true);
+        grid.title = Layout.Label(scene, "title", none, "Ustalık", TypeScale.Title, Palette.Ink, bold: true);
         grid.title.Align = TextAlign.Left;
         grid.practice = Layout.Button(scene, "selectHizliHesap", none, "Hızlı Hesap", menu.selectHizliHesap, Palette.Teal, size: TypeScale.Button);
         grid.showMul = Layout.Button(scene, "showMultiplication", none, "Çarpma", grid.showMultiplication, Palette.Blue, size: TypeScale.Button);
         grid.showAdd = Layout.Button(scene, "showAddition", none, "Toplama", grid.showAddition, Palette.Blue, size: TypeScale.Button);
-        grid.total = Layout.Label(scene, "total", none, "", 40f, Palette.Purple, bold: true);
+        grid.total = Layout.Label(scene, "total", none, "", TypeScale.Title, Palette.Purple, bold: true);
         grid.legend = Layout.Label(scene, "legend", none, "· yeni   1–2 öğreniyor   3–5 ustalaştın", TypeScale.Body, Palette.Ink);
         grid.card = Layout.Panel(scene, "gridCard", none, Palette.Card);
         grid.card.RaycastTarget = false;

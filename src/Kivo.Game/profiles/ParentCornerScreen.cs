@@ -18,16 +18,16 @@ public static class ParentCornerScreen
         var corner = scene.Create("parentCorner").AddComponent<ParentCorner>();
 
         var home = Layout.HomeButton(scene, "selectCatagories", menu.selectCatagories);
-        var title = Layout.Label(scene, "cornerTitle", default, "Ebeveyn köşesi", 44f, Palette.Purple, bold: true);
+        var title = Layout.Label(scene, "cornerTitle", default, "Ebeveyn köşesi", TypeScale.Title, Palette.Purple, bold: true);
 
         // The child shown, with arrows to go through the children.
         var panel = Layout.Panel(scene, "cornerChildPanel", default, Palette.Card);
         panel.Roundness = 0.2f;
         corner.cornerAnimal = Layout.Image(scene, "cornerAnimal", default, null);
-        corner.cornerChild = Layout.Label(scene, "cornerChild", default, "", 32f, Palette.Ink, bold: true);
+        corner.cornerChild = Layout.Label(scene, "cornerChild", default, "", TypeScale.Body, Palette.Ink, bold: true);
         corner.cornerChild.Align = TextAlign.Left;
-        var prev = Layout.Button(scene, "cornerPrev", default, "", () => corner.Step(-1), Palette.Blue, size: 44f);
-        var next = Layout.Button(scene, "cornerNext", default, "", () => corner.Step(1), Palette.Blue, size: 44f);
+        var prev = Layout.Button(scene, "cornerPrev", default, "", () => corner.Step(-1), Palette.Blue, size: TypeScale.Title);
+        var next = Layout.Button(scene, "cornerNext", default, "", () => corner.Step(1), Palette.Blue, size: TypeScale.Title);
         prev.Roundness = next.Roundness = 1f;
         prev.Picture = ParentGate.ArrowLeft;
         next.Picture = ParentGate.ArrowRight;
@@ -106,16 +106,16 @@ public static class ParentCornerScreen
         var t = cover.Transform;
         var card = Layout.Panel(scene, "nameCard", default, Palette.Cream, t);
         card.Roundness = 0.1f;
-        corner.nameTitle = Layout.Label(scene, "nameTitle", default, "", 34f, Palette.Purple, t, bold: true);
+        corner.nameTitle = Layout.Label(scene, "nameTitle", default, "", TypeScale.Title, Palette.Purple, t, bold: true);
         corner.nameField = Layout.Field(scene, "nameField", default, t);
         corner.nameField.Letters = true;
         corner.nameField.MaxLength = 40;
-        corner.nameField.FontSize = 40f;
+        corner.nameField.FontSize = TypeScale.Title;
         corner.nameField.Placeholder = "Ad";
         corner.nameField.Submitted += _ => corner.ConfirmName();
         corner.nameAnimal = Layout.Image(scene, "nameAnimal", default, null, t);
-        var prev = Layout.Button(scene, "animalPrev", default, "", () => corner.StepAnimal(-1), Palette.Blue, t, 44f);
-        var next = Layout.Button(scene, "animalNext", default, "", () => corner.StepAnimal(1), Palette.Blue, t, 44f);
+        var prev = Layout.Button(scene, "animalPrev", default, "", () => corner.StepAnimal(-1), Palette.Blue, t, TypeScale.Title);
+        var next = Layout.Button(scene, "animalNext", default, "", () => corner.StepAnimal(1), Palette.Blue, t, TypeScale.Title);
         prev.Roundness = next.Roundness = 1f;
         prev.Picture = ParentGate.ArrowLeft;
         next.Picture = ParentGate.ArrowRight;
@@ -152,8 +152,8 @@ public static class ParentCornerScreen
         var card = Layout.Panel(scene, "confirmCard", default, Palette.Cream, t);
         card.Roundness = 0.12f;
         corner.confirmText = Layout.Label(scene, "confirmText", default, "", TypeScale.Body, Palette.Ink, t, bold: true);
-        var yes = Layout.Button(scene, "confirmYes", default, "Evet", corner.Confirmed, Palette.Coral, t, 32f);
-        var no = Layout.Button(scene, "confirmNo", default, "Hayır", corner.CloseCards, Palette.Blue, t, 32f);
+        var yes = Layout.Button(scene, "confirmYes", default, "Evet", corner.Confirmed, Palette.Coral, t, TypeScale.Button);
+        var no = Layout.Button(scene, "confirmNo", default, "Hayır", corner.CloseCards, Palette.Blue, t, TypeScale.Button);
         corner.confirmCard = cover.GameObject;
         corner.confirmNo = no;
         scene.OnLayout(c =>

@@ -81,7 +81,7 @@ public static class MarketScreen
         var coin = Layout.Image(scene, key + "FiyatResmi", default, ShopPictures.Dogru);
         var cost = Layout.Label(scene, key + "Fiyati", default, core.DecimalText.Of(price) + " doğru", TypeScale.Body, Palette.Right, bold: true);
         cost.Align = TextAlign.Left;
-        var b = Layout.Button(scene, buyName, default, "Al", buy, color, size: 36f);
+        var b = Layout.Button(scene, buyName, default, "Al", buy, color, size: TypeScale.Button);
         b.Roundness = 0.6f;
         return new ItemCard(card, frame, image, name, coin, cost, b);
     }

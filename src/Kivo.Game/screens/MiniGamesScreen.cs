@@ -17,7 +17,7 @@ public static class MiniGamesScreen
         EconomyLayout.TopBar(scene, "Mini Oyunlar", 38f);
 
         var coin = Layout.Image(scene, "altinResmi", default, Pictures.Coin);
-        var gold = Layout.Label(scene, "goldText", default, "", 36f, Palette.Ink, bold: true);
+        var gold = Layout.Label(scene, "goldText", default, "", TypeScale.Title, Palette.Ink, bold: true);
         gold.Align = TextAlign.Left;
         gold.Wrap = false;
         scene.Create("gameManager").Add(new gameManager { goldText = gold });
@@ -44,7 +44,7 @@ public static class MiniGamesScreen
         var t = offer.Transform;
         var video = Layout.Image(scene, "videoResmi", default, ShopPictures.Video, t);
         var videoText = Layout.Label(scene, "videoMetni", default, "Reklam izle, İngilizce bedava olsun!", TypeScale.Body, Palette.Purple, t, bold: true);
-        var watch = Layout.Button(scene, "OdulluReklamGoster", default, "İzle", english.OdulluReklamGoster, Palette.Purple, t, 32f);
+        var watch = Layout.Button(scene, "OdulluReklamGoster", default, "İzle", english.OdulluReklamGoster, Palette.Purple, t, TypeScale.Button);
         watch.Roundness = 0.6f;
         english.rewardGroup = offer.GameObject;
 
@@ -96,7 +96,7 @@ public static class MiniGamesScreen
         var title = Layout.Label(scene, name + "Adi", default, caption, TypeScale.Body, Color.White, bold: true);
         title.Shadow = true;
         var coin = Layout.Image(scene, name + "AltinResmi", default, Pictures.Coin);
-        var cost = Layout.Label(scene, priceName ?? name + "Fiyati", default, DecimalText.Of(price), 34f, Color.White, bold: true);
+        var cost = Layout.Label(scene, priceName ?? name + "Fiyati", default, DecimalText.Of(price), TypeScale.Button, Color.White, bold: true);
         cost.Align = TextAlign.Left;
         cost.Shadow = true;
         cost.Wrap = false;

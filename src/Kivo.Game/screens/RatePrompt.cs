@@ -28,8 +28,8 @@ public static class RatePrompt
 
         var prompt = scene.Create("rate").AddComponent<rate>();
         prompt.ratePanel = cover;
-        var now = Layout.Button(scene, "rateNow", default, "Puan ver", prompt.rateNow, Palette.Green, t, 32f);
-        var later = Layout.Button(scene, "rateLater", default, "Daha sonra", prompt.rateLater, Palette.Blue, t, 32f);
+        var now = Layout.Button(scene, "rateNow", default, "Puan ver", prompt.rateNow, Palette.Green, t, TypeScale.Button);
+        var later = Layout.Button(scene, "rateLater", default, "Daha sonra", prompt.rateLater, Palette.Blue, t, TypeScale.Button);
         // A key mashed by a child should not open the store: Enter means "later".
         prompt.focusWhenShown = later;
 

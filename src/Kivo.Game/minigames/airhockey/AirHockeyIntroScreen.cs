@@ -17,16 +17,16 @@ public static class AirHockeyIntroScreen
         Layout.Background(scene);
         var menu = scene.Create("MenuManager").AddComponent<MenuManager>();
         Layout.HomeButton(scene, "ShowMenu", menu.ShowMenu);
-        var title = Layout.Label(scene, "title", default, "Hava Hokeyi", 56f, Palette.Ink, bold: true);
+        var title = Layout.Label(scene, "title", default, "Hava Hokeyi", TypeScale.Title, Palette.Ink, bold: true);
         var table = Layout.Image(scene, "table", default, AirHockeyLook.Table);
         var kivo = Layout.Mascot(scene, default);
-        var goal = Layout.Label(scene, "goalText", default, $"İlk {AirHockeyScreen.MaxScore} golü atan kazanır!", 32f, Palette.Ink, bold: true);
+        var goal = Layout.Label(scene, "goalText", default, $"İlk {AirHockeyScreen.MaxScore} golü atan kazanır!", TypeScale.Body, Palette.Ink, bold: true);
 
         var modes = Layout.Panel(scene, "modes", default);
         var toggle = scene.Create("MultiplayerToggle").Add(new Toggle
         {
             Text = "İki oyuncu",
-            FontSize = 36f,
+            FontSize = TypeScale.Button,
             Color = Palette.Teal,
         });
         toggle.ValueChanged += menu.SetMultiplayer;
@@ -38,7 +38,7 @@ public static class AirHockeyIntroScreen
             "Açık: İki kişi oynarsınız. Alttaki oyuncu fare ya da ok tuşlarıyla, üstteki oyuncu W A S D tuşlarıyla oynar.", TypeScale.Body);
         duo.Align = TextAlign.Left;
 
-        var play = Layout.Button(scene, "PlayGame", default, "Oyna!", menu.PlayGame, Palette.Green, size: 44f);
+        var play = Layout.Button(scene, "PlayGame", default, "Oyna!", menu.PlayGame, Palette.Green, size: TypeScale.Title);
         play.KeyHint = "Enter";
         scene.Ui.Focus(play);
 

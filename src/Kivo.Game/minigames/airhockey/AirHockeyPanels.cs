@@ -17,8 +17,8 @@ public static class AirHockeyPanels
     public static void Build(Scene scene, UiManager ui, ScoreScript score, AdmobReklam ads)
     {
         bool two = GameValues.IsMultiplayer;
-        var aiScore = Layout.Label(scene, "AiScoreTxt", default, "0", 60f, Palette.Coral, bold: true);
-        var playerScore = Layout.Label(scene, "PlayerScoreTxt", default, "0", 60f, Palette.Blue, bold: true);
+        var aiScore = Layout.Label(scene, "AiScoreTxt", default, "0", TypeScale.Display, Palette.Coral, bold: true);
+        var playerScore = Layout.Label(scene, "PlayerScoreTxt", default, "0", TypeScale.Display, Palette.Blue, bold: true);
         score.AiScoreTxt = aiScore;
         score.PlayerScoreTxt = playerScore;
 
@@ -35,15 +35,15 @@ public static class AirHockeyPanels
         ui.CanvasGame = game.GameObject;
 
         ui.CanvasPause = Overlay(scene, "CanvasPause", out var pauseDim, out var pauseCard);
-        var pauseTitle = Layout.Label(scene, "pauseTitle", default, "Mola", 48f, Palette.Purple, pauseCard.Transform, bold: true);
+        var pauseTitle = Layout.Label(scene, "pauseTitle", default, "Mola", TypeScale.Title, Palette.Purple, pauseCard.Transform, bold: true);
         var resume = Layout.Button(scene, "resumeGame", default, "Devam et", ui.resumeGame, Palette.Green, pauseCard.Transform);
         var pausedHome = Layout.Button(scene, "ShowMenuPaused", default, "Oyunlara dön", ui.ShowMenu, Palette.Blue, pauseCard.Transform);
         Raise(ui.CanvasPause.Transform, 10);
         ui.CanvasPause.SetActive(false);
 
         ui.CanvasRestart = Overlay(scene, "CanvasRestart", out var restartDim, out var card);
-        ui.WinTxt = Layout.Label(scene, "WinTxt", default, two ? "Alttaki oyuncu kazandı!" : "Kazandın!", two ? 40f : 60f, Palette.Right, card.Transform, bold: true);
-        ui.LooseTxt = Layout.Label(scene, "LooseTxt", default, two ? "Üstteki oyuncu kazandı!" : "Bu sefer bilgisayar kazandı.\nBir daha dene!", 36f, Palette.Coral, card.Transform, bold: true);
+        ui.WinTxt = Layout.Label(scene, "WinTxt", default, two ? "Alttaki oyuncu kazandı!" : "Kazandın!", two ? TypeScale.Title : TypeScale.Display, Palette.Right, card.Transform, bold: true);
+        ui.LooseTxt = Layout.Label(scene, "LooseTxt", default, two ? "Üstteki oyuncu kazandı!" : "Bu sefer bilgisayar kazandı.\nBir daha dene!", TypeScale.Title, Palette.Coral, card.Transform, bold: true);
         var win = ui.WinTxt;
         var lose = ui.LooseTxt;
         var again = Layout.Button(scene, "RestartGame", default, "Yeni maç", ui.RestartGame, Palette.Green, card.Transform);
@@ -77,7 +77,7 @@ public static class AirHockeyPanels
                 pauseCard.Rect = p;
                 var (title, buttons) = p.Inset(24).SplitColumns(0.45f, 24);
                 pauseTitle.Rect = title;
-                pauseTitle.FontSize = 64f;
+                pauseTitle.FontSize = TypeScale.Display;
                 var pair = buttons.Cap(420, 184).Column(2, 24);
                 resume.Rect = pair[0];
                 pausedHome.Rect = pair[1];
@@ -105,7 +105,7 @@ public static class AirHockeyPanels
                 var p = RectF.Centered(c.Width / 2f, c.Height / 2f + 20, 420, 340);
                 pauseCard.Rect = p;
                 pauseTitle.Rect = p.At(Rects.Anchor.Top, 380, 70, 0, 20);
-                pauseTitle.FontSize = 48f;
+                pauseTitle.FontSize = TypeScale.Title;
                 resume.Rect = p.At(Rects.Anchor.Bottom, 340, 80, 0, 150);
                 pausedHome.Rect = p.At(Rects.Anchor.Bottom, 340, 80, 0, 50);
 
