@@ -91,7 +91,7 @@ public static class ReportScreen
             title.Rect = top.Inset(96, 0, 96, 0);
             RectF left, right;
             if (c.Landscape) (left, right) = body.SplitColumns(0.5f, 32f);
-            else { left = body.TakeTop(rows.Count * 38f + 112f, 12f, out right); }
+            else { left = body.TakeTop(rows.Count * 38f + 76f, 12f, out right); }
 
             const float rowH = 38f;
             var tableBox = left.TakeTop(rows.Count * rowH + 24f, 6f, out var afterTable);
@@ -107,7 +107,7 @@ public static class ReportScreen
                 row[1].Rect = new RectF(cells.X + actW, y, spanW, rowH);
                 row[2].Rect = new RectF(cells.X + actW + spanW, y, spanW, rowH);
             }
-            legend.Rect = afterTable.TakeTop(c.Landscape ? 40f : 80f, 8f, out _);
+            legend.Rect = afterTable.TakeTop(44f, 8f, out _);
 
             var barBox = right.TakeTop(MathF.Min(c.Landscape ? 260f : 210f, right.H * 0.5f), 16f, out var below);
             barCard.Rect = barBox;
