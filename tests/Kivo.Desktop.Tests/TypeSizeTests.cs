@@ -1,4 +1,6 @@
+using Kivo.Engine.Hosting;
 using Kivo.Game;
+using Kivo.Game.core;
 
 namespace Kivo.Desktop.Tests;
 
@@ -14,6 +16,21 @@ public partial class WindowTests
     {
         ("Reklam", "the advert banner's tag: marks the banner, is not read to play"),
     };
+
+    /// States whose texts are the longest the game shows: the longest word problem on its card, and
+    /// the longest of those set at the card's larger size.
+    private static readonly (string Name, string Screen, Action<HeadlessHost> Reach)[] TypeStates =
+    {
+        ("problemler-longest", ScreenNames.Problemler, h => ShowProblem(h, texts => texts.MaxBy(t => t.Length)!)),
+        ("problemler-longest-large", ScreenNames.Problemler, h => ShowProblem(h, texts => texts.Where(t => t.Length <= 150).MaxBy(t => t.Length)!)),
+    };
+
+    private static void ShowProblem(HeadlessHost h, Func<List<string>, string> pick)
+    {
+        h.Frames(70);
+        h.Scene.Find("firstNum")!.GetComponent<Kivo.Engine.UI.Label>()!.Text = pick(Kivo.Game.content.DrillContent.WordProblems().Texts);
+        h.Frames(2);
+    }
 
     [Theory]
     [InlineData(1280, 720)]
@@ -31,7 +48,7 @@ public partial class WindowTests
                 host.Frames(90);
                 CheckSizes(name, failures);
             }
-            foreach (var (name, screen, reach) in States)
+            foreach (var (name, screen, reach) in States.Concat(TypeStates))
             {
                 host.Load(screen);
                 reach(host);

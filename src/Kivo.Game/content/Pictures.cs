@@ -53,6 +53,20 @@ public static class Pictures
         }
     }
 
+    /// The pause symbol of every game: two upright bars, on a round purple button.
+    public static readonly Picture Pause = new Picture("pause")
+        .Rect(-0.2f, -0.24f, 0.14f, 0.48f, Color.White, 0.4f)
+        .Rect(0.06f, -0.24f, 0.14f, 0.48f, Color.White, 0.4f);
+
+    /// A padlock: a choice not paid for yet.
+    public static readonly Picture Lock = new Picture("lock")
+        .Ring(0f, 0.08f, 0.16f, 0.26f, 0f, 180f, Palette.Ink)
+        .Rect(-0.26f, 0.04f, 0.1f, 0.06f, Palette.Ink)
+        .Rect(0.16f, 0.04f, 0.1f, 0.06f, Palette.Ink)
+        .Rect(-0.34f, -0.42f, 0.68f, 0.5f, Palette.Ink, 0.25f)
+        .Circle(0f, -0.14f, 0.07f, Color.White)
+        .Rect(-0.025f, -0.3f, 0.05f, 0.14f, Color.White);
+
     /// A gold coin.
     public static readonly Picture Coin = new Picture("coin")
         .Circle(0f, 0f, 0.48f, Color.Rgb(0xE09F00))

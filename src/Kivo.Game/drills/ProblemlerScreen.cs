@@ -32,8 +32,6 @@ public static class ProblemlerScreen
         var card = Layout.Panel(scene, "problemCard", default, Palette.Card);
         drill.firstNum = Layout.Label(scene, "firstNum", default, "Problem geliyor...", TypeScale.Body);
         var fit = drill.firstNum.GameObject.AddComponent<FitText>();
-        fit.Normal = 34f;
-        fit.Small = 26f;
         fit.LongerThan = LongProblem;
 
         var kivo = Layout.Mascot(scene, default);
@@ -57,7 +55,7 @@ public static class ProblemlerScreen
                 card.Rect = left;
                 drill.firstNum.Rect = left.Inset(14, 8, 14, 8);
                 // The tall card takes the problem in larger type.
-                (fit.Normal, fit.Small) = (42f, 32f);
+                (fit.Normal, fit.Small) = (TypeScale.Title, TypeScale.Button);
                 var answer = right.Cap(600f, right.H);
                 var row = answer.TakeTop(96f, 20f, out var keys);
                 kivo.Rect = new RectF(row.X, row.Y + 4, 96, 88);
@@ -69,7 +67,7 @@ public static class ProblemlerScreen
             else
             {
                 RectF P(RectF r, bool shape = false) => r.Portrait(c, DrillFrame.WordBandBottom, DrillFrame.WordBandTop, shape);
-                (fit.Normal, fit.Small) = (34f, 26f);
+                (fit.Normal, fit.Small) = (TypeScale.Button, TypeScale.Body);
                 card.Rect = P(new RectF(16, 508, 508, 304));
                 drill.firstNum.Rect = P(new RectF(30, 516, 480, 288));
                 kivo.Rect = P(new RectF(16, 410, 96, 88), shape: true);
@@ -185,10 +183,10 @@ public static class ProblemlerScreen
         o.AddComponent<T>();
     }
 
-    /// Sets a long text in a smaller size so that it stays inside its label.
+    /// Sets a long text a step smaller so that it stays inside its label, never under body size.
     internal sealed class FitText : Behaviour
     {
-        public float Normal = 34f, Small = 26f;
+        public float Normal = TypeScale.Button, Small = TypeScale.Body;
         public int LongerThan = LongProblem;
         private Label? _label;
         protected override void Awake() => _label = GetComponent<Label>();

@@ -36,6 +36,14 @@ public static class MarketScreen
             Item(scene, "kurdele", "Çalışkan öğrenci kurdelesi", market.KurdelePrice, ShopPictures.Kurdele, "urun3", m.urun3, Palette.Blue),
         };
 
+        int[] costs = { market.KitapPrice, market.MolaPrice, market.KurdelePrice };
+        string[] keys = { "kitap", "mola", "kurdele" };
+        for (int i = 0; i < items.Length; i++)
+        {
+            int cost = costs[i];
+            PriceLock.Place(scene, keys[i], items[i].Card, items[i].Buy, items[i].Coin, items[i].Cost, () => cost, () => core.gameManager.dogruSayisi, "doğru");
+        }
+
         // The standing hint shows from the start, until the first refusal has run its course.
         m.statusText = EconomyLayout.KivoSays(scene, c => c.Landscape
                 ? (Rects.Of(c).At(Rects.Anchor.BottomLeft, 130, 130, 10, 108), Rects.Of(c).At(Rects.Anchor.BottomLeft, c.Width - 162, 122, 150, 112))

@@ -37,6 +37,13 @@ public static class MiniGamesScreen
             Tile(scene, "game6", "Pong", ShopPictures.Pong, Palette.Green, 0, hub.game6),
         };
         english.engPrice = tiles[1].Cost;
+        Func<int>[] prices =
+        {
+            () => miniGames.BalloonPrice, () => gameManager.engPrice, () => miniGames.GuessPrice,
+            () => miniGames.AirHockeyPrice, () => miniGames.DuelPrice, () => 0,
+        };
+        for (int i = 0; i < tiles.Length; i++)
+            PriceLock.Place(scene, "game" + (i + 1), tiles[i].Button, tiles[i].Button, tiles[i].Coin, tiles[i].Cost, prices[i], () => gameManager.gold, "altın");
 
         var offer = Layout.Panel(scene, "rewardGroup", default, Color.Rgb(0xF3E8FF));
         offer.Roundness = 0.3f;

@@ -104,7 +104,7 @@ public static class ShopPictures
     public static readonly Picture Yildiz = new Picture("yildiz").Star(0f, -0.03f, 0.5f, Palette.GoldBright);
 
     /// A five-pointed star: a pentagon in the middle and a triangle on each of its sides, all convex.
-    private static Picture Star(this Picture p, float cx, float cy, float r, Color color)
+    internal static Picture Star(this Picture p, float cx, float cy, float r, Color color)
     {
         float inner = r * 0.42f;
         var tips = new Vector2[5];

@@ -138,6 +138,7 @@ public static class StatsScreen
             Figure(scene, key + "Dogru", Palette.Right), Figure(scene, key + "Yanlis", Palette.Wrong),
             Layout.Button(scene, key + "Sifirla", default, "Sıfırla", reset, Palette.Coral, size: TypeScale.Button));
         row.Reset.Roundness = 0.6f;
+        DrillStars.Place(scene, key, name, row.TotalRight, row.TotalWrong);
         todayRight = row.TodayRight;
         todayWrong = row.TodayWrong;
         totalRight = row.TotalRight;

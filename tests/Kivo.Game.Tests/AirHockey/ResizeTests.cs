@@ -78,12 +78,12 @@ public class ResizeTests
         Assert.True(m.Visible("CanvasPause"));
         Assert.Equal(0f, Clock.TimeScale);
         Assert.Equal(puck, m.Puck.Position);
-        // Beside the table in landscape, and over it in portrait: the way home is only there.
+        // The way home beside the table in landscape, and in the top-left corner in portrait too.
         Assert.True(m.Host.Scene.Ui.Find("ShowMenuGame")!.GameObject.ActiveSelf);
         m.Host.Click("resumeGame");
         m.Host.Window(540, 960);
         m.Host.Frames(1);
-        Assert.False(m.Visible("ShowMenuGame"));
+        Assert.True(m.Visible("ShowMenuGame"));
         Assert.True(m.Visible("pauseGame"));
     }
 

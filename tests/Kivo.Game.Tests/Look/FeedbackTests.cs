@@ -152,4 +152,72 @@ public class FeedbackTests
         Assert.True(run.Visible("canvasPrepare"));
         Assert.Equal((0, 0), (run.Game.topScore, run.Game.bottomScore));
     }
+
+    [Theory]
+    [InlineData(false, "Sen 5 – 2 Bilgisayar")]
+    [InlineData(true, "Alttaki 5 – 2 Üstteki")]
+    public void TheAirHockeyResultCardShowsTheScore(bool twoPlayers, string expected)
+    {
+        var m = Kivo.Game.Tests.AirHockey.Match.Open(twoPlayers);
+        m.Host.Frames(2);
+        m.Score.Increment(Kivo.Game.minigames.airhockey.Score.AiScore);
+        m.Score.Increment(Kivo.Game.minigames.airhockey.Score.AiScore);
+        for (int i = 0; i < 5; i++) m.Score.Increment(Kivo.Game.minigames.airhockey.Score.PlayerScore);
+        m.Host.Frames(1);
+        Assert.True(m.Visible("FinalScoreTxt"));
+        Assert.Equal(expected, m.Host.Widget<Label>("FinalScoreTxt").Text);
+    }
+
+    [Fact]
+    public void BalloonPopEndsOnACardWhoseGoldCountsUpBeforeTheHubOpens()
+    {
+        var host = Kivo.Engine.Hosting.HeadlessHost.ForTests(KivoGame.Definition);
+        host.Load(ScreenNames.SampleScene);
+        host.Frames(2);
+        var control = host.Scene.FindComponent<Kivo.Game.minigames.balloon.gameControl>()!;
+        control.score = 120;
+        control.time = 0.01f;
+        host.Frames(3);
+        Assert.Equal("Sure Bitti", host.Widget<Label>("gameOverText").Text);
+        Assert.Equal("kazanilan altin : 12", host.Widget<Label>("earnedGoldText").Text);
+        Assert.True(host.Widget<Widget>("endCardPanel").Visible && host.Widget<Widget>("endCoin").Visible);
+        var shown = host.Widget<Label>("earnedGoldShown");
+        Assert.NotEqual("kazanilan altin : 12", shown.Text);
+        var seen = new HashSet<string>();
+        for (int i = 0; i < 60 && host.Scene.Name == ScreenNames.SampleScene; i++) { host.Frames(1); seen.Add(shown.Text); }
+        Assert.Contains("kazanilan altin : 12", seen);
+        Assert.True(seen.Count > 4, $"the gold went up in {seen.Count} steps");
+        host.Frames(60);
+        Assert.Equal(ScreenNames.MiniGames, host.Scene.Name);
+    }
+
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1280, 720)]
+    public void EveryGameHasTheSameHomeButtonInTheTopLeftCornerAndTheSamePauseIcon(int width, int height)
+    {
+        var host = Kivo.Engine.Hosting.HeadlessHost.ForTests(KivoGame.Definition);
+        host.Window(width, height);
+        foreach (var (screen, home, pause) in new[]
+        {
+            (ScreenNames.AirHockey, "ShowMenuGame", "pauseGame"), (ScreenNames.SampleScene, "homeGame", "pauseGame"),
+            // The two-player tables keep their way home on the middle line, out of either child's half.
+            (ScreenNames.MathDuel, "", "pauseGame"), (ScreenNames.Pong, "", ""),
+            (ScreenNames.Toplama, "selectCatagories", ""), (ScreenNames.Market, "", ""),
+        })
+        {
+            host.Load(screen);
+            host.Frames(300);
+            var c = host.Scene.Canvas;
+            var homes = host.Scene.Ui.Widgets.OfType<Button>().Where(b => b.Visible && ReferenceEquals(b.ShownPicture, Kivo.Game.content.Pictures.Home)).ToList();
+            Assert.True(homes.Count >= 1, $"{screen} shows no home button");
+            if (home.Length > 0)
+            {
+                var r = host.Widget<Button>(home).Rect;
+                Assert.True(r.X < c.Width * 0.25f && r.Top() > c.Height * 0.75f, $"{screen}'s home button is at {r}");
+            }
+            Assert.All(homes, b => Assert.Equal(Kivo.Game.content.Palette.Blue, b.Color));
+            if (pause.Length > 0) Assert.Same(Kivo.Game.content.Pictures.Pause, host.Widget<Button>(pause).ShownPicture);
+        }
+    }
 }

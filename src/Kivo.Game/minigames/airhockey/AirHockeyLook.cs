@@ -40,9 +40,7 @@ public static class AirHockeyLook
         .Ring(0f, 0f, 0.46f, 0.5f, top ? 180f : 0f, top ? 360f : 180f, Marking);
 
     /// The pause symbol: two upright bars.
-    public static readonly Picture Pause = new Picture("pause")
-        .Rect(-0.2f, -0.24f, 0.14f, 0.48f, Color.White, 0.4f)
-        .Rect(0.06f, -0.24f, 0.14f, 0.48f, Color.White, 0.4f);
+    public static readonly Picture Pause = Pictures.Pause;
 
     /// A little table with two paddles and a puck, for the opening screen.
     public static readonly Picture Table = new Picture("airHockeyTable")

@@ -44,6 +44,8 @@ public static class AirHockeyPanels
         ui.CanvasRestart = Overlay(scene, "CanvasRestart", out var restartDim, out var card);
         ui.WinTxt = Layout.Label(scene, "WinTxt", default, two ? "Alttaki oyuncu kazandı!" : "Kazandın!", two ? TypeScale.Title : TypeScale.Display, Palette.Right, card.Transform, bold: true);
         ui.LooseTxt = Layout.Label(scene, "LooseTxt", default, two ? "Üstteki oyuncu kazandı!" : "Bu sefer bilgisayar kazandı.\nBir daha dene!", TypeScale.Title, Palette.Coral, card.Transform, bold: true);
+        ui.FinalScoreTxt = Layout.Label(scene, "FinalScoreTxt", default, "", TypeScale.Title, Palette.Ink, card.Transform, bold: true);
+        var final = ui.FinalScoreTxt;
         var win = ui.WinTxt;
         var lose = ui.LooseTxt;
         var again = Layout.Button(scene, "RestartGame", default, "Yeni maç", ui.RestartGame, Palette.Green, card.Transform);
@@ -70,8 +72,8 @@ public static class AirHockeyPanels
                 pause.Rect = right.At(Rects.Anchor.TopRight, 80, 80, 16, 16);
                 // A scoreboard beside the centre line: the top paddle's score above, the bottom one's below.
                 var board = right.Cap(220, 300);
-                Score(aiScore, board.At(Rects.Anchor.Top, board.W, 130), 96f, 0f);
-                Score(playerScore, board.At(Rects.Anchor.Bottom, board.W, 130), 96f, 0f);
+                Score(aiScore, board.At(Rects.Anchor.Top, board.W, 130), TypeScale.Operand, 0f);
+                Score(playerScore, board.At(Rects.Anchor.Bottom, board.W, 130), TypeScale.Operand, 0f);
 
                 var p = Wide(c, 300);
                 pauseCard.Rect = p;
@@ -85,8 +87,9 @@ public static class AirHockeyPanels
                 var r = Wide(c, 330);
                 card.Rect = r;
                 var (words, column) = r.Inset(24).SplitColumns(0.45f, 24);
-                win.Rect = words;
-                lose.Rect = words;
+                win.Rect = words.TakeTop(words.H - 70, 0, out var scoreLine);
+                lose.Rect = win.Rect;
+                final.Rect = scoreLine;
                 var three = column.Cap(440, 276).Column(3, 18);
                 again.Rect = three[0];
                 video.Rect = three[1];
@@ -94,13 +97,15 @@ public static class AirHockeyPanels
             }
             else
             {
-                // The table fills the width: home is reached through the pause panel, as before.
-                home.GameObject.SetActive(false);
+                // The table fills the width: home in the top-left corner as on every screen, over
+                // the frame beside the top goal, the pause button mirroring it.
+                home.GameObject.SetActive(true);
+                home.Rect = whole.At(Rects.Anchor.TopLeft, 80, 80, 8, 10);
                 pause.Rect = whole.At(Rects.Anchor.TopRight, 80, 80, 8, 10);
                 // The scores sit on the ice at the right, each in its own half and in its paddle's colour.
                 float x = table.Right() - Wall(c) - 80;
-                Score(aiScore, new RectF(x, c.Height / 2f + 14, 80, 70), 60f, two ? 180f : 0f);
-                Score(playerScore, new RectF(x, c.Height / 2f - 84, 80, 70), 60f, 0f);
+                Score(aiScore, new RectF(x, c.Height / 2f + 14, 80, 70), TypeScale.Display, two ? 180f : 0f);
+                Score(playerScore, new RectF(x, c.Height / 2f - 84, 80, 70), TypeScale.Display, 0f);
 
                 var p = RectF.Centered(c.Width / 2f, c.Height / 2f + 20, 420, 340);
                 pauseCard.Rect = p;
@@ -109,10 +114,11 @@ public static class AirHockeyPanels
                 resume.Rect = p.At(Rects.Anchor.Bottom, 340, 80, 0, 150);
                 pausedHome.Rect = p.At(Rects.Anchor.Bottom, 340, 80, 0, 50);
 
-                var r = RectF.Centered(c.Width / 2f, c.Height / 2f + 10, 460, 480);
+                var r = RectF.Centered(c.Width / 2f, c.Height / 2f + 10, 460, 560);
                 card.Rect = r;
-                win.Rect = r.At(Rects.Anchor.Top, 420, 100, 0, 30);
+                win.Rect = r.At(Rects.Anchor.Top, 420, 90, 0, 24);
                 lose.Rect = win.Rect;
+                final.Rect = r.At(Rects.Anchor.Top, 420, 56, 0, 118);
                 again.Rect = r.At(Rects.Anchor.Bottom, 380, 80, 0, 250);
                 video.Rect = r.At(Rects.Anchor.Bottom, 380, 88, 0, 150);
                 leave.Rect = r.At(Rects.Anchor.Bottom, 380, 80, 0, 50);

@@ -17,6 +17,10 @@ public sealed class ScoreScript : Behaviour
     private int aiScore;
     private int playerScore;
 
+    /// The goals of the player at the bottom and of the top side (the computer, or the second player).
+    public int PlayerGoals => playerScore;
+    public int AiGoals => aiScore;
+
     private int PlayerScore
     {
         get => playerScore;

@@ -18,6 +18,8 @@ public sealed class UiManager : Behaviour
     public Button? RewardVideo;
     public Label? WinTxt;
     public Label? LooseTxt;
+    /// The match's score on the result card, the bottom player's goals first.
+    public Label? FinalScoreTxt;
     public AudioManager? audioManager;
     public ScoreScript? scoreScript;
     public AdmobReklam? adMobReklam;
@@ -46,6 +48,11 @@ public sealed class UiManager : Behaviour
         CanvasGame?.SetActive(false);
         CanvasRestart?.SetActive(true);
         if (AdmobReklam.isWatched) RewardVideo?.GameObject.SetActive(false);
+        if (FinalScoreTxt != null && scoreScript != null)
+        {
+            string bottom = DecimalText.Of(scoreScript.PlayerGoals), top = DecimalText.Of(scoreScript.AiGoals);
+            FinalScoreTxt.Text = GameValues.IsMultiplayer ? $"Alttaki {bottom} – {top} Üstteki" : $"Sen {bottom} – {top} Bilgisayar";
+        }
         if (didAiWin)
         {
             audioManager?.PlayLostGame();

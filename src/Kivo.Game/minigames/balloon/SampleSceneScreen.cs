@@ -67,13 +67,19 @@ public static class SampleSceneScreen
         timeText.Align = TextAlign.Left;
         var scoreText = Layout.Label(scene, "scoreText", default, "Skor : 0", TypeScale.Body, Palette.Purple, canvasGame.Transform, bold: true);
         scoreText.Align = TextAlign.Right;
-        var pause = Layout.Button(scene, "pauseGame", default, "II", null, Palette.Blue, canvasGame.Transform, TypeScale.Button);
+        var pause = Layout.Button(scene, "pauseGame", default, "", null, Palette.Purple, canvasGame.Transform, TypeScale.Button);
+        pause.Picture = Pictures.Pause;
         pause.Roundness = 1f;
+        // The way home of every screen, in its corner: back to the games.
+        var home = Layout.Button(scene, "homeGame", default, "", null, Palette.Blue, canvasGame.Transform);
+        home.Picture = Pictures.Home;
+        home.Roundness = 1f;
         pause.KeyHint = "P";
         var gameOverText = Layout.Label(scene, "gameOverText", default, "", TypeScale.Display, Palette.Coral, canvasGame.Transform, bold: true);
         gameOverText.Shadow = true;
         var earnedGoldText = Layout.Label(scene, "earnedGoldText", default, "", TypeScale.Title, Palette.Ink, canvasGame.Transform, bold: true);
         earnedGoldText.Shadow = true;
+        EndCard.Place(scene, gameOverText, earnedGoldText, canvasGame.Transform);
 
         // The pause panel, hidden until the game is paused.
         var canvasPause = scene.Create("CanvasPause");
@@ -95,8 +101,9 @@ public static class SampleSceneScreen
             var whole = Rects.Of(c);
             var strip = whole.TakeTop(BarHeight, 0, out var sky);
             bar.Rect = strip;
-            pause.Rect = strip.At(Rects.Anchor.Left, 72, 64, 16);
-            timeText.Rect = strip.At(Rects.Anchor.Left, 200, 60, 110);
+            home.Rect = strip.At(Rects.Anchor.Left, 64, 64, 16);
+            pause.Rect = strip.At(Rects.Anchor.Left, 64, 64, 92);
+            timeText.Rect = strip.At(Rects.Anchor.Left, 200, 60, 172);
             scoreText.Rect = strip.At(Rects.Anchor.Right, 220, 60, 20);
             gameOverText.Rect = whole.At(Rects.Anchor.Center, c.Width - 40, 100, 0, 110);
             earnedGoldText.Rect = whole.At(Rects.Anchor.Center, c.Width - 40, 70, 0, 5);
@@ -141,6 +148,7 @@ public static class SampleSceneScreen
         pause.AddListener(control.pauseGame);
         resume.AddListener(control.resumeGame);
         exit.AddListener(control.exit);
+        home.AddListener(control.exit);
 
         scene.Create("createBubble").Add(new createBubble { baboll = baboll });
         scene.Create("BabollCreator").Add(new BabollCreator { baboll = baboll });

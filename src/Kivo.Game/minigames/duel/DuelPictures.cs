@@ -8,9 +8,7 @@ namespace Kivo.Game.minigames.duel;
 public static class DuelPictures
 {
     /// Two bars: pause.
-    public static readonly Picture Pause = new Picture("pause")
-        .Rect(-0.2f, -0.24f, 0.13f, 0.48f, Color.White, 0.4f)
-        .Rect(0.07f, -0.24f, 0.13f, 0.48f, Color.White, 0.4f);
+    public static readonly Picture Pause = Pictures.Pause;
 
     /// A triangle: go on playing.
     public static readonly Picture Play = new Picture("play")

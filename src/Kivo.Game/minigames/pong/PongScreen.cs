@@ -57,7 +57,7 @@ public static class PongScreen
         // The back key leaves a rally as it leaves every other activity.
         start.Place(scene);
 
-        var exit = Layout.Button(scene, "selectMiniGames", default, "", () => Screens.Load(ScreenNames.MiniGames), Palette.Coral);
+        var exit = Layout.Button(scene, "selectMiniGames", default, "", () => Screens.Load(ScreenNames.MiniGames), Palette.Blue);
         exit.Picture = Pictures.Home;
         exit.Roundness = 1f;
         var top = Layout.Label(scene, "topHint", default, "Üst oyuncu: A / D", TypeScale.Body, Color.Rgb(0xFFFFFF, 170));
