@@ -27,6 +27,7 @@ public sealed class DesktopHost : HeadlessHost
     public DesktopHost(GameDefinition game, GameServices services, DesktopWindow window) : base(game, services)
     {
         _window = window;
+        _window.Promotions = game.Promotions;
         Runtime.SetWindow(_window.Measure());
         _window.Draw(Runtime.Scene, Runtime.Services.Ads.View, default, always: true);
     }

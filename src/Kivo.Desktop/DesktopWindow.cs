@@ -106,6 +106,9 @@ public sealed class DesktopWindow : IDisposable
     /// Whether a newly opened screen fades in (play only; scripted runs keep it off).
     public bool Fades { get => _renderer.Fades; set => _renderer.Fades = value; }
 
+    /// What the house adverts promote, for their pictures and names.
+    public IReadOnlyList<Kivo.Engine.Hosting.PromotionLook> Promotions { get => _renderer.Promotions; set => _renderer.Promotions = value; }
+
     public void ToggleFullScreen() => Raylib.ToggleBorderlessWindowed();
 
     /// The longest the window goes without its picture being put up again, in seconds: a window

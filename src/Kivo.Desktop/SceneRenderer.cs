@@ -27,7 +27,7 @@ public sealed class SceneRenderer
         _text = new TextPainter(fonts, canvasHeight);
         _pictures = new PictureDrawer(_painter, _text);
         _widgets = new WidgetRenderer(_painter, _text, _pictures);
-        _ads = new AdRenderer(_painter, _text, canvasWidth, canvasHeight);
+        _ads = new AdRenderer(_painter, _text, _pictures, canvasWidth, canvasHeight);
     }
 
     public int CanvasWidth => _w;
@@ -59,6 +59,9 @@ public sealed class SceneRenderer
     /// Whether key badges and the focus ring of buttons are drawn.
     public bool KeyboardShown { get => _widgets.KeyboardShown; set => _widgets.KeyboardShown = value; }
 
+    /// What the house adverts promote, for their pictures and names.
+    public IReadOnlyList<Kivo.Engine.Hosting.PromotionLook> Promotions { get => _ads.Promotions; set => _ads.Promotions = value; }
+
     /// While set, texts are noted here instead of drawn (see TextPainter.Probe).
     public List<ProbedText>? TextProbe { get => _text.Probe; set => _text.Probe = value; }
 
@@ -76,7 +79,7 @@ public sealed class SceneRenderer
         DrawBackdrop(scene);
         DrawWorld(scene);
         _widgets.Draw(scene, pointer, realTime);
-        if (ads != null) _ads.Draw(ads);
+        if (ads != null) _ads.Draw(ads, realTime);
         if (Fades) DrawFade(scene, realTime);
     }
 

@@ -17,5 +17,6 @@ public static class KivoGame
         Started = profiles.ProfileRun.Start,
         Commands = profiles.ProfileRun.Commands,
         DumpExtras = profiles.ProfileRun.Dump,
+        Promotions = ads.Promotions.Looks,
     };
 }

@@ -1,4 +1,5 @@
 using Kivo.Engine;
+using Kivo.Engine.Ads;
 using Kivo.Engine.Hosting;
 using Kivo.Game;
 using Kivo.Game.core;
@@ -57,6 +58,22 @@ public partial class WindowTests
             }
         }
         finally { host.Window(DesktopWindow.ScriptWidth, DesktopWindow.ScriptHeight); }
+        // The adverts over a screen: a video, an interstitial while its close control waits, and a banner.
+        foreach (var (name, kind, close) in new[] { ("ad-video", AdOverlayKind.Video, true), ("ad-interstitial", AdOverlayKind.Interstitial, false), ("ad-banner", AdOverlayKind.None, true) })
+        {
+            var withAds = _fx.Host(KivoGame.Definition, ads: new ShowingAds(kind != AdOverlayKind.None, kind, close));
+            try
+            {
+                withAds.Window(width, height);
+                withAds.Frames(2);
+                // Under a full-window advert the screen is veiled: only the advert's own texts are read.
+                var view = withAds.Runtime.Services.Ads.View;
+                var names = KivoGame.Definition.Promotions.Select(p => p.Name).ToHashSet();
+                Check(withAds, name, failures, kind == AdOverlayKind.None ? null
+                    : t => t == view.OverlayTitle || t == view.OverlayBody || t == view.CloseText || t == AdRenderer.CloseCaption || names.Contains(t));
+            }
+            finally { withAds.Window(DesktopWindow.ScriptWidth, DesktopWindow.ScriptHeight); }
+        }
         Assert.True(failures.Count == 0, $"{failures.Count} texts too faint at {width}x{height}:\n" + string.Join("\n", failures));
     }
 
@@ -78,7 +95,7 @@ public partial class WindowTests
         h.Key(Key.Enter);
     }
 
-    private void Check(HeadlessHost host, string where, List<string> failures)
+    private void Check(HeadlessHost host, string where, List<string> failures, Func<string, bool>? only = null)
     {
         var file = Path.Combine(_fx.ShotFolder, $"bare-{where}-{_fx.Window.Fit.CanvasWidth}.png");
         var shownFile = Path.Combine(_fx.ShotFolder, $"shown-{where}-{_fx.Window.Fit.CanvasWidth}.png");
@@ -89,7 +106,7 @@ public partial class WindowTests
         var fit = _fx.Window.Fit;
         foreach (var t in texts)
         {
-            if (string.IsNullOrWhiteSpace(t.Text) || t.Color.A < 8) continue;
+            if (string.IsNullOrWhiteSpace(t.Text) || t.Color.A < 8 || (only != null && !only(t.Text))) continue;
             // A text hidden under a card drawn later (a score behind the pause card) is not seen.
             if (!Seen(shot, shown, fit, t.Box)) continue;
             var back = Background(shot, fit, t.Box);

@@ -223,7 +223,7 @@ public partial class WindowTests
         using var s = new Shot(ShotPath("overlay"));
         var corner = s.AtCanvas(530, 955);
         Assert.True(corner.R < 90 && corner.G < 60, $"the overlay does not dim the screen: {corner}");
-        Shot.Near(s.AtCanvas(ads.View.CloseRect.Center.X, ads.View.CloseRect.Y + 6), (0xE6, 0x39, 0x46), 12, "close control");
+        Shot.Near(s.AtCanvas(ads.View.CloseRect.Center.X, ads.View.CloseRect.Y + 6), (0xC8, 0x1E, 0x2C), 12, "close control");
     }
 
     [Fact]
@@ -233,8 +233,8 @@ public partial class WindowTests
         host.Frames(1);
         host.Shot(ShotPath("banner"));
         using var s = new Shot(ShotPath("banner"));
-        Shot.Near(s.AtCanvas(300, 20), (0xFF, 0x9F, 0x1C), 10, "banner strip");
-        Shot.Near(s.AtCanvas(300, 2), (0xFF, 0x9F, 0x1C).Darker(0.15f), 10, "banner edge");
+        Shot.Near(s.AtCanvas(300, 20), (0xA8, 0x4B, 0x05), 10, "banner strip");
+        Shot.Near(s.AtCanvas(300, 2), (0xA8, 0x4B, 0x05).Darker(0.15f), 10, "banner edge");
     }
 
     [Fact]
@@ -278,15 +278,16 @@ public partial class WindowTests
     {
         private readonly NullAdService _null = new();
         private readonly bool _overlay;
-        public ShowingAds(bool overlay)
+        public ShowingAds(bool overlay, AdOverlayKind kind = AdOverlayKind.Video, bool closeEnabled = true)
         {
             _overlay = overlay;
-            View.Overlay = overlay ? AdOverlayKind.Video : AdOverlayKind.None;
+            View.Overlay = overlay ? kind : AdOverlayKind.None;
             View.OverlayTitle = "Kivo ile oyna";
             View.OverlayBody = "Her gün biraz matematik: yıldızları topla!";
             View.Progress = 0.4f;
-            View.CloseText = "Kapat";
-            View.CloseEnabled = true;
+            View.CloseText = closeEnabled ? "Kapat" : "2";
+            View.CloseEnabled = closeEnabled;
+            View.CloseWait = closeEnabled ? 0f : 0.6f;
             View.CloseRect = new RectF(170, 240, 200, 70);
             View.PromoIndex = 2;
             View.Banners.Add(new BannerView { Text = "Kivo Market", Rect = new RectF(0, 0, 540, 100), PromoIndex = 2 });

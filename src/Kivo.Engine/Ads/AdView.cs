@@ -18,6 +18,9 @@ public sealed class AdView
     /// Text on the close control ("Kapat"), or a countdown while it cannot be closed yet.
     public string CloseText { get; set; } = "";
     public bool CloseEnabled { get; set; }
+    /// The share of the wait before the close control works that is still to come: 1 as an
+    /// interstitial opens, 0 once it can be closed (and always for a video).
+    public float CloseWait { get; set; }
     public UI.RectF CloseRect { get; set; }
     /// Which of the house promotions shows, for its picture.
     public int PromoIndex { get; set; }

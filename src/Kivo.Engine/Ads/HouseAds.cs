@@ -307,6 +307,7 @@ public sealed partial class HouseAds : IAdService, IAdAutomation
             _view.OverlayTitle = _view.OverlayBody = _view.CloseText = "";
             _view.Progress = 0f;
             _view.CloseEnabled = false;
+            _view.CloseWait = 0f;
             return;
         }
         bool video = showing == _video;
@@ -315,6 +316,7 @@ public sealed partial class HouseAds : IAdService, IAdAutomation
         _view.OverlayBody = video && _video.RewardReported ? VideoDoneText : _promotions[showing.Promo];
         _view.Progress = video ? Math.Clamp(_showingSeconds / Math.Max(_options.VideoSeconds, 1e-3f), 0f, 1f) : 0f;
         _view.CloseEnabled = CloseEnabled;
+        _view.CloseWait = CloseEnabled ? 0f : Math.Clamp(1f - _showingSeconds / Math.Max(_options.InterstitialCloseDelaySeconds, 1e-3f), 0f, 1f);
         _view.CloseText = CloseEnabled
             ? CloseCaption
             : ((int)Math.Ceiling(_options.InterstitialCloseDelaySeconds - _showingSeconds - LoadEpsilon)).ToString(CultureInfo.InvariantCulture);

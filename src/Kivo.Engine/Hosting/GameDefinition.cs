@@ -21,4 +21,10 @@ public sealed class GameDefinition
     /// Further driver commands by their first word; each gets the rest of its line and throws a
     /// DriverException for arguments it cannot take.
     public IReadOnlyDictionary<string, Action<string>> Commands { get; init; } = new Dictionary<string, Action<string>>(StringComparer.Ordinal);
+    /// What each house promotion points at, by its index: a name and a picture the host draws on
+    /// the advert. An index past the end gets the advert's plain look.
+    public IReadOnlyList<PromotionLook> Promotions { get; init; } = [];
 }
+
+/// The name and picture of something in the game that a house advert promotes.
+public sealed record PromotionLook(string Name, Picture Picture);

@@ -37,9 +37,9 @@ public sealed class DrillStars : Behaviour
     {
         // Under the name, in the lower part of the row.
         var n = name.Rect;
-        float side = MathF.Min(26f, n.H * 0.28f);
+        float side = MathF.Min(22f, n.H * 0.24f);
         float x = n.X + n.W / 2f - 1.5f * side - 4f;
-        for (int i = 0; i < stars.Length; i++) stars[i].Rect = new RectF(x + i * (side + 4f), n.Y + 6f, side, side);
+        for (int i = 0; i < stars.Length; i++) stars[i].Rect = new RectF(x + i * (side + 4f), n.Y + 4f, side, side);
         if (ReferenceEquals(right.Text, _right) && ReferenceEquals(wrong.Text, _wrong)) return;
         (_right, _wrong) = (right.Text, wrong.Text);
         int earned = Earned(Figure(right.Text), Figure(wrong.Text));

@@ -85,4 +85,23 @@ public class ChoicesTests
         Assert.Equal(new[] { "yildiz", "yildiz", "yildizBos" }, new[] { Star("toplama", 1), Star("toplama", 2), Star("toplama", 3) });
         Assert.Equal("yildizBos", Star("carpma", 1));
     }
+
+    [Fact]
+    public void EveryHousePromotionHasTheNameAndPictureOfWhatItPromotes()
+    {
+        var looks = KivoGame.Definition.Promotions;
+        var texts = Kivo.Engine.Ads.HousePromotions.Default;
+        Assert.Equal(texts.Count, looks.Count);
+        // Each text speaks of the activity whose name and picture go with it.
+        (string Text, string Name)[] words =
+        {
+            ("Çarpma", "Çarpma"), ("Toplama", "Toplama"), ("Balon", "Balon"), ("hokey", "Hokey"),
+            ("İngilizce", "İngilizce"), ("Problem", "Problem"), ("Sıcak", "Sıcak"), ("Market", "Market"),
+        };
+        for (int i = 0; i < texts.Count; i++)
+        {
+            Assert.Contains(words[i].Text, texts[i], StringComparison.Ordinal);
+            Assert.Contains(words[i].Name, looks[i].Name, StringComparison.Ordinal);
+        }
+    }
 }

@@ -22,7 +22,7 @@ public static class SampleSceneScreen
 
     private static readonly Color[] Colours =
     {
-        Palette.Coral, Palette.Blue, Palette.Yellow, Palette.Purple, Palette.Pink, Palette.Teal, Palette.Orange, Palette.Green,
+        Palette.CoralBright, Palette.BlueBright, Palette.Yellow, Palette.PurpleBright, Palette.PinkBright, Palette.TealBright, Palette.OrangeBright, Palette.GreenBright,
     };
 
     private static readonly Picture[] BalloonPictures = Colours.Select(BalloonPicture).ToArray();

@@ -118,5 +118,5 @@ public static class PongScreen
     private static readonly Picture BallPicture = new Picture("pongBall")
         .Circle(0f, 0f, 0.5f, Color.White)
         .Circle(-0.15f, 0.15f, 0.15f, Color.Rgb(0xFFFFFF, 255))
-        .Ring(0f, 0f, 0.42f, 0.5f, 0f, 360f, Palette.Coral);
+        .Ring(0f, 0f, 0.42f, 0.5f, 0f, 360f, Palette.CoralBright);
 }
