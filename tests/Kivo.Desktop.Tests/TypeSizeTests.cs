@@ -1,3 +1,4 @@
+using Kivo.Engine.Ads;
 using Kivo.Engine.Hosting;
 using Kivo.Game;
 using Kivo.Game.core;
@@ -11,11 +12,13 @@ namespace Kivo.Desktop.Tests;
 /// for at 96 and up) need 96: a box too small for its text shrinks it and fails here.
 public partial class WindowTests
 {
-    /// Small print that may stay under the body size, and why.
-    private static readonly (string Text, string Why)[] SmallPrint =
-    {
-        ("Reklam", "the advert banner's tag: marks the banner, is not read to play"),
-    };
+    // Small print, the only texts that may stay under the body size:
+    // - key badges (TextKind.KeyBadge): the key's name in a button's corner, for whoever is at the
+    //   keyboard; the caption beside it carries the meaning;
+    // - signs inside pictures (TextKind.PictureSign): the coin's "G", an icon's "?", drawn as part
+    //   of the picture;
+    // - the advert banner's line and the advert's tag ("Kivo ile oyna" in the card's corner): they
+    //   say what the advert is, nothing in the game waits on reading them.
 
     /// States whose texts are the longest the game shows: the longest word problem on its card, and
     /// the longest of those set at the card's larger size.
@@ -56,18 +59,32 @@ public partial class WindowTests
             }
         }
         finally { host.Window(DesktopWindow.ScriptWidth, DesktopWindow.ScriptHeight); }
+        // The adverts: a video and an interstitial over a screen (only the advert's own texts are
+        // read there), and a banner. The banner's line and the advert's tag are small print.
+        foreach (var (name, kind, close) in new[] { ("ad-video", AdOverlayKind.Video, true), ("ad-interstitial", AdOverlayKind.Interstitial, false), ("ad-banner", AdOverlayKind.None, true) })
+        {
+            var withAds = _fx.Host(KivoGame.Definition, ads: new ShowingAds(kind != AdOverlayKind.None, kind, close));
+            try
+            {
+                withAds.Window(width, height);
+                withAds.Frames(2);
+                var view = withAds.Runtime.Services.Ads.View;
+                var small = view.Banners.Select(b => b.Text).Append(view.OverlayTitle).ToHashSet();
+                var own = KivoGame.Definition.Promotions.Select(p => p.Name).Concat(new[] { view.OverlayBody, view.CloseText, AdRenderer.CloseCaption }).ToHashSet();
+                CheckSizes(name, failures, t => !small.Contains(t) && (kind == AdOverlayKind.None || own.Contains(t)));
+            }
+            finally { withAds.Window(DesktopWindow.ScriptWidth, DesktopWindow.ScriptHeight); }
+        }
         Assert.True(failures.Count == 0, $"{failures.Count} texts under their type size at {width}x{height}:\n" + string.Join("\n", failures));
     }
 
-    private void CheckSizes(string where, List<string> failures)
+    private void CheckSizes(string where, List<string> failures, Func<string, bool>? only = null)
     {
         var file = Path.Combine(_fx.ShotFolder, $"type-{where}-{_fx.Window.Fit.CanvasWidth}.png");
         foreach (var t in _fx.Window.SaveCanvasWithoutText(file))
         {
-            // Signs inside pictures (a coin's letter, an icon's question mark) are drawing, not
-            // reading; key badges are small print for the grown-up at the keyboard, in a button's corner.
             if (string.IsNullOrWhiteSpace(t.Text) || t.Color.A < 8 || t.Kind != TextKind.Text) continue;
-            if (SmallPrint.Any(s => s.Text == t.Text)) continue;
+            if (only != null && !only(t.Text)) continue;
             float need = Floor(t.Asked);
             if (t.Size < need - 0.5f)
                 failures.Add($"{where}: \"{Short(t.Text)}\" {t.Size:0} px (asked {t.Asked:0}, needs {need:0})");
