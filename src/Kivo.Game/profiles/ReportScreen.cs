@@ -126,7 +126,10 @@ public static class ReportScreen
             }
 
             missedTitle.Rect = below.TakeTop(38f, 4f, out var rest);
-            missedLabel.Rect = rest.TakeTop(MathF.Min(150f, rest.H), 12f, out rest);
+            // As tall as its lines, so a short list sits right under its heading, leaving the
+            // mastery grid's row under it.
+            float missedH = MathF.Max(40f, MathF.Min(missedLabel.Text.Split('\n').Length * 40f, rest.H - 80f));
+            missedLabel.Rect = rest.TakeTop(missedH, 12f, out rest);
             var gridRow = rest.TakeTop(MathF.Min(68f, rest.H), 0f, out _);
             grid.Rect = gridRow.At(Rects.Anchor.Center, MathF.Min(300f, gridRow.W), gridRow.H);
             hint.Rect = gridRow;
