@@ -95,6 +95,29 @@ public partial class WindowTests
         h.Key(Key.Enter);
     }
 
+    [Fact]
+    public void TheCheckFindsAFaintTextAndPassesAClearOne()
+    {
+        // A white card with a pale yellow word and an ink word on it.
+        var game = new GameDefinition
+        {
+            CreateRegistry = () => new ScreenRegistry().Add("faint", scene =>
+            {
+                scene.Create("sky").Add(new Backdrop { Top = Color.Rgb(0x7CC8F7), Bottom = Color.Rgb(0xFFF1D0) });
+                scene.Create("card").Add(new Kivo.Engine.UI.Panel { Rect = new Kivo.Engine.UI.RectF(20, 400, 500, 300), Color = Color.White });
+                scene.Create("pale").Add(new Kivo.Engine.UI.Label { Rect = new Kivo.Engine.UI.RectF(40, 600, 460, 80), Text = "Soluk yazı", FontSize = 40, Color = Color.Rgb(0xFFE45C) });
+                scene.Create("clear").Add(new Kivo.Engine.UI.Label { Rect = new Kivo.Engine.UI.RectF(40, 420, 460, 80), Text = "Net yazı", FontSize = 40, Color = Color.Rgb(0x3B2F5C) });
+            }),
+            FirstScreen = "faint",
+        };
+        var host = _fx.Host(game);
+        host.Frames(1);
+        var failures = new List<string>();
+        Check(host, "faint", failures);
+        Assert.Single(failures);
+        Assert.Contains("Soluk yazı", failures[0]);
+    }
+
     private void Check(HeadlessHost host, string where, List<string> failures, Func<string, bool>? only = null)
     {
         var file = Path.Combine(_fx.ShotFolder, $"bare-{where}-{_fx.Window.Fit.CanvasWidth}.png");
@@ -104,6 +127,7 @@ public partial class WindowTests
         using var shot = new Shot(file);
         using var shown = new Shot(shownFile);
         var fit = _fx.Window.Fit;
+        int read = 0;
         foreach (var t in texts)
         {
             if (string.IsNullOrWhiteSpace(t.Text) || t.Color.A < 8 || (only != null && !only(t.Text))) continue;
@@ -111,6 +135,7 @@ public partial class WindowTests
             if (!Seen(shot, shown, fit, t.Box)) continue;
             var back = Background(shot, fit, t.Box);
             if (back == null) continue;
+            read++;
             // A see-through text shows as its colour laid over what is under it.
             var ink = Blend(t.Color, back.Value);
             double ratio = Ratio(ink, back.Value);
@@ -118,6 +143,8 @@ public partial class WindowTests
             if (ratio < need)
                 failures.Add($"{where}: \"{Short(t.Text)}\" {t.Size:0} px{(t.Bold ? " bold" : "")} #{ink.R:X2}{ink.G:X2}{ink.B:X2} on #{back.Value.R:X2}{back.Value.G:X2}{back.Value.B:X2} is {ratio:0.00}:1 (needs {need}:1)");
         }
+        // Every screen and state shows text: none read means the texts were not found.
+        if (read == 0) failures.Add($"{where}: no text was read");
     }
 
     /// The typical colour under a text's box: the median by lightness of a grid of its pixels.

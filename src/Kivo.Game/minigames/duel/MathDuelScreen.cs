@@ -126,15 +126,22 @@ public static class MathDuelScreen
         foreach (bool top in new[] { true, false })
         {
             string half = top ? "Top" : "Bottom";
+            // The pause's words on a card in each half, as the result's are.
+            var card = Layout.Image(scene, "pauseCard" + half, default, null, p);
+            card.Color = Palette.Card;
+            card.Roundness = 0.2f;
             var rest = HalfLabel(scene, "pauseTxt" + half, "Mola", TypeScale.Operand, Palette.Purple, p);
             rest.Bold = true;
             var hint = HalfLabel(scene, "pauseHint" + half, "Devam için yeşil düğmeye bas", TypeScale.Body, Palette.Ink, p);
             halves.Half(top, h =>
             {
                 var r = h.Inset(20, 100, 20, 110);
-                hint.Rect = r.TakeBottom(70, 20, out r);
+                r = r.Cap(MathF.Min(r.W, 560), MathF.Min(r.H, 320));
+                card.Rect = r;
+                r = r.Inset(16, 16, 16, 16);
+                hint.Rect = r.TakeBottom(70, 10, out r);
                 rest.Rect = r;
-            }, rest, hint);
+            }, card, rest, hint);
         }
         var resume = RoundButton(scene, "resumeGame", 96, DuelPictures.Play, Palette.Green, g.resumeGame, p, halves);
         resume.KeyHint = "Enter";
