@@ -29,24 +29,39 @@ public static class HeadlessReport
     public static void Allocation(TextWriter o)
     {
         o.WriteLine("## Allocation per steady frame (600 frames after 120 of warm-up)");
-        o.WriteLine("| screen | bytes/frame | frames that allocated | µs/frame |");
-        o.WriteLine("|---|---:|---:|---:|");
-        var host = HeadlessHost.ForTests(KivoGame.Definition);
+        o.WriteLine("| screen | bytes/frame | of which in the physics library's steps | frames that allocated | µs/frame |");
+        o.WriteLine("|---|---:|---:|---:|---:|");
+        // Sounds go to a device that keeps nothing, as the speakers do (the recording device of the
+        // tests keeps a growing list of every sound played).
+        var host = new HeadlessHost(KivoGame.Definition, new GameServices { Random = new SystemRandomSource(1), Audio = new Speakers() });
         foreach (var name in host.Runtime.Registry.Names)
         {
             host.Load(name);
             var m = Measure(host, name);
-            o.WriteLine($"| {name} | {m.Bytes / (double)Steady:F1} | {m.AllocatingFrames} | {m.Ticks.Sum() / (double)Steady / Stopwatch.Frequency * 1e6:F2} |");
+            o.WriteLine($"| {name} | {m.Bytes / (double)Steady:F1} | {m.LibraryBytes / (double)Steady:F1} | {m.AllocatingFrames} | {m.Ticks.Sum() / (double)Steady / Stopwatch.Frequency * 1e6:F2} |");
         }
     }
 
-    private readonly record struct FrameRun(long Bytes, int AllocatingFrames, long[] Ticks);
+    private sealed class Speakers : Kivo.Engine.Audio.IAudioDevice
+    {
+        private readonly HashSet<Kivo.Engine.Audio.AudioSource> _playing = new();
+        public void Play(Kivo.Engine.Audio.AudioSource source, bool fromStart) => _playing.Add(source);
+        public void Pause(Kivo.Engine.Audio.AudioSource source) => _playing.Remove(source);
+        public void Stop(Kivo.Engine.Audio.AudioSource source) => _playing.Remove(source);
+        public void PlayOneShot(Kivo.Engine.Audio.AudioSource source, Kivo.Engine.Audio.AudioClip clip, float volume) { }
+        public bool IsPlaying(Kivo.Engine.Audio.AudioSource source) => _playing.Contains(source);
+        public void StopAll() => _playing.Clear();
+    }
+
+    private readonly record struct FrameRun(long Bytes, long LibraryBytes, int AllocatingFrames, long[] Ticks);
 
     private static FrameRun Measure(HeadlessHost host, string screen)
     {
         var drive = Driver.For(screen);
         for (int i = 0; i < WarmUp; i++) { drive(host, i); host.RunFrame(); }
         var ticks = new long[Steady];
+        var physics = host.Scene.Physics;
+        long library0 = physics.LibraryAllocatedBytes;
         long total = 0;
         int allocating = 0;
         for (int i = 0; i < Steady; i++)
@@ -60,7 +75,7 @@ public static class HeadlessReport
             total += b;
             if (b > 0) allocating++;
         }
-        return new FrameRun(total, allocating, ticks);
+        return new FrameRun(total, physics.LibraryAllocatedBytes - library0, allocating, ticks);
     }
 
     /// Update cost of the heaviest screens: balloon pop over a full round (figures at its peak

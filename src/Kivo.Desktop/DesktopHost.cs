@@ -32,15 +32,16 @@ public sealed class DesktopHost : HeadlessHost
         _window.Draw(Runtime.Scene, Runtime.Services.Ads.View, default, always: true);
     }
 
-    /// Plays until the window is closed or the game quits.
-    public void Play()
+    /// Plays until the window is closed or the game quits (or, when given, until goOn says stop;
+    /// it is asked once a frame, before the frame runs).
+    public void Play(Func<bool>? goOn = null)
     {
         _window.KeyboardShown = false;
         var clock = Stopwatch.StartNew();
         double last = 0, next = 0;
         int stillFrames = 0;
         Scene? shown = null;
-        while (!_window.CloseRequested && !Runtime.QuitRequested)
+        while (!_window.CloseRequested && !Runtime.QuitRequested && (goOn == null || goOn()))
         {
             _input.Fill(_frame);
             if (_input.FullScreenRequested) _window.ToggleFullScreen();

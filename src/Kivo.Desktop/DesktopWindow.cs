@@ -119,6 +119,8 @@ public sealed class DesktopWindow : IDisposable
     private ulong _lastSignature;
     private (float X, float Y, int W, int H) _lastPlace;
     private bool _lastFocused, _canvasDrawn;
+    /// Whether the last Draw put up a changed picture, and whether the canvas texture holds the last picture.
+    private bool _lastChanged, _canvasHoldsLast;
     private double _lastPresented = double.NegativeInfinity;
     private System.Numerics.Vector2 _presentedPointer;
 
@@ -127,6 +129,8 @@ public sealed class DesktopWindow : IDisposable
     /// Times the canvas was put up in the window, drawn anew or as it was.
     public long PutUp { get; private set; }
     public long Skipped { get; private set; }
+    /// When the last newly drawn canvas was put up in the window (a Stopwatch timestamp).
+    public long LastChangedAt { get; private set; }
 
     /// Draws the screen and the ads into the canvas, then the canvas into the window (this also polls the devices).
     /// The canvas is drawn at the size it has in the window, so text and edges are sharp at every
@@ -157,34 +161,114 @@ public sealed class DesktopWindow : IDisposable
         try { _renderer.Draw(scene, ads, pointer, _lastTime); }
         finally { DrawStats.EndTrace(); }
         ulong signature = DrawStats.Signature;
+        ulong scenery = scene == null ? 0 : _renderer.ScenerySignature;
         bool same = !always && !resized && _canvasDrawn && signature == _lastSignature;
-        if (same) Skipped++;
+        var down = CanvasFit.From(fit);
+        var place = (0f, 0f, tw, th);
+        bool focused = Raylib.IsWindowFocused();
+        if (same)
+        {
+            Skipped++;
+            _lastChanged = false;
+            if (place == _lastPlace && focused == _lastFocused && pointer.Position == _presentedPointer
+                && _lastTime - _lastPresented < RefreshSeconds)
+            {
+                PollEvents();
+                return false;
+            }
+            // The last picture went straight to the window: the canvas is made to hold it once, and
+            // puts it up from then on.
+            if (!_canvasHoldsLast)
+            {
+                PrepareScenery(scene, ads, pointer, scenery, fit.Scale, down.OffsetX, down.OffsetY, tw, th);
+                Render(_canvas, fit.Scale, down.OffsetX, down.OffsetY, scene, ads, pointer, _lastTime);
+            }
+            _canvasHoldsLast = true;
+        }
         else
         {
-            var down = CanvasFit.From(fit);
-            Render(_canvas, fit.Scale, down.OffsetX, down.OffsetY, scene, ads, pointer, _lastTime);
+            PrepareScenery(scene, ads, pointer, scenery, fit.Scale, down.OffsetX, down.OffsetY, tw, th);
             _lastSignature = signature;
             _canvasDrawn = true;
             Presented++;
         }
-
-        var place = (0f, 0f, tw, th);
-        bool focused = Raylib.IsWindowFocused();
-        if (same && place == _lastPlace && focused == _lastFocused && pointer.Position == _presentedPointer
-            && _lastTime - _lastPresented < RefreshSeconds)
-        {
-            PollEvents();
-            return false;
-        }
         (_lastPlace, _lastFocused, _lastPresented, _presentedPointer) = (place, focused, _lastTime, pointer.Position);
         PutUp++;
+        // While the picture changes frame after frame (a game in play), it is drawn straight into
+        // the window: copying a canvas of the window's size costs as much again under a software
+        // renderer, and no frame of a moving picture is put up twice. A first change after a still
+        // picture, a frame that must be drawn and a new size go through the canvas, which then
+        // puts a still picture up again without drawing it.
+        bool direct = !same && !always && !resized && _lastChanged;
+        if (!same && !direct)
+        {
+            Render(_canvas, fit.Scale, down.OffsetX, down.OffsetY, scene, ads, pointer, _lastTime);
+            _canvasHoldsLast = true;
+        }
         Raylib.BeginDrawing();
-        // The render texture is stored upside down: a negative source height turns it the right way.
-        // It is the window's size, so the copy is one texel to one pixel and covers every pixel.
-        Raylib.DrawTexturePro(_canvas.Texture, new Rectangle(0, 0, tw, -th), new Rectangle(0, 0, tw, th), Vector2.Zero, 0f, Raylib_cs.Color.White);
+        if (direct)
+        {
+            DrawFrame(fit.Scale, down.OffsetX, down.OffsetY, scene, ads, pointer, _lastTime);
+            _canvasHoldsLast = false;
+        }
+        else
+        {
+            // The render texture is stored upside down: a negative source height turns it the right way.
+            // It is the window's size, so the copy is one texel to one pixel and covers every pixel.
+            Raylib.DrawTexturePro(_canvas.Texture, new Rectangle(0, 0, tw, -th), new Rectangle(0, 0, tw, th), Vector2.Zero, 0f, Raylib_cs.Color.White);
+        }
         Raylib.EndDrawing();
+        if (!same) LastChangedAt = System.Diagnostics.Stopwatch.GetTimestamp();
+        _lastChanged = !same;
         NoteClose();
         return !same;
+    }
+
+    /// The scenery (the backdrop and the still shapes under everything that moves) drawn once into a
+    /// texture of the window's size and copied in, instead of drawn, while it stays the same: under a
+    /// software renderer a full sky and a table cost a third of a core each at 60 frames a second.
+    /// It is made again when it changes; one that changes frame after frame is drawn as it is.
+    private RenderTexture2D _scenery;
+    private (ulong Signature, float Scale, float Left, float Top) _sceneryKey, _sceneryLastSeen;
+    private bool _sceneryMade;
+    /// Whether the last frame drawn copied its scenery in.
+    internal bool SceneryCopied => _renderer.SceneryTexture != null;
+
+    private void PrepareScenery(Scene? scene, AdView? ads, PointerView pointer, ulong signature, float scale, float left, float top, int width, int height)
+    {
+        var key = (signature, scale, left, top);
+        bool fits = _scenery.Id != 0 && _scenery.Texture.Width == width && _scenery.Texture.Height == height;
+        bool seenBefore = key == _sceneryLastSeen;
+        _sceneryLastSeen = key;
+        if (scene == null || !fits && !seenBefore)
+        {
+            _renderer.SceneryTexture = null;
+            return;
+        }
+        if (_sceneryMade && fits && key == _sceneryKey)
+        {
+            _renderer.SceneryTexture = _scenery.Texture;
+            return;
+        }
+        // New scenery is made once it has been the same for two frames, so scenery that moves costs
+        // no more than drawing it.
+        if (!seenBefore)
+        {
+            _renderer.SceneryTexture = null;
+            return;
+        }
+        if (!fits)
+        {
+            if (_scenery.Id != 0) Raylib.UnloadRenderTexture(_scenery);
+            _scenery = Raylib.LoadRenderTexture(width, height);
+        }
+        _renderer.SceneryTexture = null;
+        _renderer.SceneryOnly = true;
+        try { Render(_scenery, scale, left, top, scene, ads, pointer, _lastTime); }
+        finally { _renderer.SceneryOnly = false; }
+        _sceneryKey = key;
+        _sceneryMade = true;
+        _renderer.SceneryTexture = _scenery.Texture;
     }
 
     /// Draws a frame into a target: canvas pixels scaled by `scale`, the canvas's top-left corner at
@@ -192,6 +276,13 @@ public sealed class DesktopWindow : IDisposable
     private void Render(RenderTexture2D target, float scale, float left, float top, Scene? scene, AdView? ads, PointerView pointer, double time)
     {
         Raylib.BeginTextureMode(target);
+        DrawFrame(scale, left, top, scene, ads, pointer, time);
+        Raylib.EndTextureMode();
+    }
+
+    /// Draws a frame into the target begun (the window or a render texture), as Render describes.
+    private void DrawFrame(float scale, float left, float top, Scene? scene, AdView? ads, PointerView pointer, double time)
+    {
         Rlgl.DisableBackfaceCulling();
         Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
         Raylib.BeginBlendMode(BlendMode.CustomSeparate);
@@ -203,7 +294,6 @@ public sealed class DesktopWindow : IDisposable
         _renderer.Draw(scene, ads, pointer, time);
         Rlgl.PopMatrix();
         Raylib.EndBlendMode();
-        Raylib.EndTextureMode();
     }
 
     /// Saves the frame as last drawn, as the window shows it (at the window's size, 540 × 960 in the
@@ -219,7 +309,11 @@ public sealed class DesktopWindow : IDisposable
         if (_shot.Id == 0) _shot = Raylib.LoadRenderTexture(fit.WindowWidth, fit.WindowHeight);
         var down = CanvasFit.From(fit);
         _renderer.SetCanvas(fit.CanvasWidth, fit.CanvasHeight);
-        Render(_shot, fit.Scale, down.OffsetX, down.OffsetY, _lastScene, _lastAds, _lastPointer, _lastTime);
+        // A shot draws everything itself, so it also shows that the copied scenery is the same picture.
+        var scenery = _renderer.SceneryTexture;
+        _renderer.SceneryTexture = null;
+        try { Render(_shot, fit.Scale, down.OffsetX, down.OffsetY, _lastScene, _lastAds, _lastPointer, _lastTime); }
+        finally { _renderer.SceneryTexture = scenery; }
         var image = Raylib.LoadImageFromTexture(_shot.Texture);
         try
         {
@@ -251,6 +345,7 @@ public sealed class DesktopWindow : IDisposable
         _fonts.Dispose();
         Raylib.UnloadRenderTexture(_canvas);
         if (_shot.Id != 0) Raylib.UnloadRenderTexture(_shot);
+        if (_scenery.Id != 0) Raylib.UnloadRenderTexture(_scenery);
         Raylib.CloseWindow();
     }
 }

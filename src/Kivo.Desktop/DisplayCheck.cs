@@ -7,6 +7,11 @@ namespace Kivo.Desktop;
 /// when there is none, so the host asks first and explains instead.
 public static class DisplayCheck
 {
+    /// The check for the system the game runs on: X11 needs a reachable DISPLAY; Windows and macOS
+    /// always have their own desktop, and no such variable.
+    public static string? ForThisSystem() =>
+        OperatingSystem.IsWindows() || OperatingSystem.IsMacOS() ? null : Problem(Environment.GetEnvironmentVariable("DISPLAY"));
+
     /// Null when a display is reachable, or the reason there is none.
     public static string? Problem(string? display)
     {

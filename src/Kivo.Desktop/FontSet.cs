@@ -111,7 +111,14 @@ public sealed unsafe class FontFace : IDisposable
         Font = Raylib.LoadFontFromMemory(".ttf", ttf, size, cps, cps.Length);
         Raylib.SetTextureFilter(Font.Texture, TextureFilter.Bilinear);
         BaseSize = Font.BaseSize > 0 ? Font.BaseSize : size;
-        for (int i = 0; i < Font.GlyphCount; i++) _index[Font.Glyphs[i].Value] = i;
+        for (int i = 0; i < Font.GlyphCount; i++)
+        {
+            _index[Font.Glyphs[i].Value] = i;
+            // The atlas texture holds every glyph; the glyphs' own images are only raylib's copies
+            // in main memory, several megabytes an atlas, never read again.
+            Raylib.UnloadImage(Font.Glyphs[i].Image);
+            Font.Glyphs[i].Image = default;
+        }
         _fallback = _index.TryGetValue('?', out var q) ? q : 0;
     }
 

@@ -34,10 +34,22 @@ public static class Program
         var settings = new Option<string?>("--settings") { Description = "Settings file (default settings.json beside the executable)." };
         var verbose = new Option<bool>("--verbose") { Description = "Also write the diagnostic log to standard error." };
         var exportCsv = new Option<string?>("--export-csv") { Description = "Write every child's answers to a CSV file and end (no window)." };
-        var root = new RootCommand("Kivo: a practice game for primary-school children.") { headless, script, dataDir, seed, settings, verbose, exportCsv };
+        var renderIcon = new Option<string[]>("--render-icon")
+        {
+            Description = "Draw Kivo as a square PNG icon of SIZE pixels into FILE, then exit.",
+            Arity = new ArgumentArity(2, 2),
+            AllowMultipleArgumentsPerToken = true,
+            HelpName = "SIZE FILE",
+        };
+        var root = new RootCommand("Kivo: a practice game for primary-school children.") { headless, script, dataDir, seed, settings, verbose, exportCsv, renderIcon };
         int exit = 0;
         root.SetAction(parse =>
         {
+            if (parse.GetValue(renderIcon) is [var size, var file])
+            {
+                exit = IconRenderer.Run(size, file);
+                return;
+            }
             var options = new RunOptions
             {
                 Headless = parse.GetValue(headless),
@@ -83,7 +95,7 @@ public static class Program
         // The settings are checked before anything opens, so a bad value stops the run at once.
         var ads = ApplySettings(options);
         if (ads == null) return 2;
-        if (!options.Headless && DisplayCheck.Problem(Environment.GetEnvironmentVariable("DISPLAY")) is { } problem)
+        if (!options.Headless && DisplayCheck.ForThisSystem() is { } problem)
         {
             // Opening the window without a display would crash the process: say why and stop.
             Console.Error.WriteLine($"kivo: {problem}");
@@ -127,12 +139,13 @@ public static class Program
         // The child's record shares the store's file; without a file of its own it is kept in memory too.
         IChildRecord record = prefs is MemoryPrefsStore ? new MemoryChildRecord() : SqliteChildRecord.OpenOrMemory(dataDir, log);
         RaylibAudioDevice? speakers = null;
+        ISpeechService? speech = null;
         DesktopWindow? window = null;
         try
         {
             if (options.Headless)
             {
-                var host = new HeadlessHost(KivoGame.Definition, BuildServices(options, prefs, record, log, new RecordingAudioDevice(), ads));
+                var host = new HeadlessHost(KivoGame.Definition, BuildServices(options, prefs, record, log, new RecordingAudioDevice(), ads, new RecordingSpeechService()));
                 return RunScript(host, script!);
             }
 
@@ -143,16 +156,17 @@ public static class Program
                 return 1;
             }
             speakers = new RaylibAudioDevice(log);
+            speech = EspeakSpeech.Open(log);
             if (script != null)
             {
                 // Scripts read back what played, so the speakers sit behind the recording device.
-                var host = new DesktopHost(KivoGame.Definition, BuildServices(options, prefs, record, log, new RecordingAudioDevice(speakers), ads), window);
+                var host = new DesktopHost(KivoGame.Definition, BuildServices(options, prefs, record, log, new RecordingAudioDevice(speakers), ads, speech), window);
                 // Straight to the file log: the driver's dump stays the same from run to run.
                 LogStartUp(fileLog);
                 return RunScript(host, script);
             }
             window.Fades = true;
-            var game = new DesktopHost(KivoGame.Definition, BuildServices(options, prefs, record, log, speakers, ads), window);
+            var game = new DesktopHost(KivoGame.Definition, BuildServices(options, prefs, record, log, speakers, ads, speech), window);
             LogStartUp(fileLog);
             game.Play();
             return 0;
@@ -160,6 +174,7 @@ public static class Program
         finally
         {
             script?.Dispose();
+            (speech as IDisposable)?.Dispose();
             speakers?.Dispose();
             window?.Dispose();
             // The stores the children's profiles opened close before the data folder's own.
@@ -232,9 +247,9 @@ public static class Program
         }
     }
 
-    /// The one place where the run's services are made: store, random source, log, audio, links, ads.
-    /// The headless and the window runs get the same ones but for the audio device.
-    private static GameServices BuildServices(RunOptions options, IPrefsStore prefs, IChildRecord record, RecordingLog log, IAudioDevice audio, IAdService ads) => new()
+    /// The one place where the run's services are made: store, random source, log, audio, links, ads, speech.
+    /// The headless and the window runs get the same ones but for the audio device and the voice.
+    private static GameServices BuildServices(RunOptions options, IPrefsStore prefs, IChildRecord record, RecordingLog log, IAudioDevice audio, IAdService ads, ISpeechService speech) => new()
     {
         Prefs = prefs,
         Random = new SystemRandomSource(options.Seed),
@@ -243,6 +258,7 @@ public static class Program
         Links = new XdgLinkOpener(log),
         Ads = ads,
         Record = record,
+        Speech = speech,
     };
 
     private static int RunScript(IDriverHost host, TextReader script)

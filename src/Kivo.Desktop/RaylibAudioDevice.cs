@@ -132,6 +132,19 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
         Raylib.PlaySound(free.Value);
     }
 
+    public void Forget(AudioClip clip)
+    {
+        foreach (var (source, st) in _sources.Where(kv => ReferenceEquals(kv.Value.Clip, clip)).ToList())
+        {
+            _sources.Remove(source);
+            _looping.Remove(st);
+            Release(st);
+        }
+        if (!_clips.Remove(clip, out var cs)) return;
+        foreach (var s in cs.OneShots) { Raylib.StopSound(s); Raylib.UnloadSoundAlias(s); }
+        Raylib.UnloadSound(cs.Main);
+    }
+
     public bool IsPlaying(AudioSource source)
     {
         if (!_sources.TryGetValue(source, out var st) || !st.Playing || st.Clip == null) return false;

@@ -76,8 +76,11 @@ public sealed class SceneRenderer
             _painter.Gradient(0, 0, _w, _h, Kivo.Engine.Color.Rgb(0x8FD3FF), Kivo.Engine.Color.Rgb(0xFFF3D6));
             return;
         }
-        DrawBackdrop(scene);
-        DrawWorld(scene);
+        bool cached = !DrawStats.Tracing && !SceneryOnly && SceneryTexture is { Id: not 0 };
+        if (cached) DrawScenery(SceneryTexture!.Value);
+        else DrawBackdrop(scene);
+        DrawWorld(scene, cached);
+        if (SceneryOnly) return;
         _widgets.Draw(scene, pointer, realTime);
         if (ads != null) _ads.Draw(ads, realTime);
         if (Fades) DrawFade(scene, realTime);
@@ -114,7 +117,37 @@ public sealed class SceneRenderer
         _painter.Gradient(0, 0, _w, _h, Kivo.Engine.Color.Rgb(0x8FD3FF), Kivo.Engine.Color.Rgb(0xFFF3D6));
     }
 
-    private void DrawWorld(Scene scene)
+    /// The scenery: the backdrop and the world's shapes drawn before the first one on a moving body
+    /// (in their drawing order), which on most screens do not change from frame to frame. A trace
+    /// pass leaves here the signature of what the scenery draws.
+    public ulong ScenerySignature { get; private set; }
+
+    /// When set, the scenery as drawn before into a texture of the target's size, put in place of
+    /// drawing it (at one texel a target pixel, so the picture comes out the same).
+    public Raylib_cs.Texture2D? SceneryTexture { get; set; }
+
+    /// Draws the scenery alone (to make its texture).
+    public bool SceneryOnly { get; set; }
+
+    private static void DrawScenery(Raylib_cs.Texture2D texture)
+    {
+        // In target pixels, whatever scale and offset the canvas is drawn at.
+        Raylib_cs.Rlgl.PushMatrix();
+        Raylib_cs.Rlgl.LoadIdentity();
+        // Render textures are stored upside down: a negative source height turns it the right way.
+        Raylib_cs.Raylib.DrawTexturePro(texture, new Raylib_cs.Rectangle(0, 0, texture.Width, -texture.Height),
+            new Raylib_cs.Rectangle(0, 0, texture.Width, texture.Height), Vector2.Zero, 0f, Raylib_cs.Color.White);
+        Raylib_cs.Rlgl.PopMatrix();
+    }
+
+    private static bool OnMovingBody(GameObject o)
+    {
+        for (var t = o.Transform; t != null; t = t.Parent)
+            if (t.GameObject.GetComponent<Kivo.Engine.Physics.RigidBody>() is { Kind: not Kivo.Engine.Physics.BodyKind.Static }) return true;
+        return false;
+    }
+
+    private void DrawWorld(Scene scene, bool sceneryCached)
     {
         var objects = scene.Objects;
         int n = 0;
@@ -127,22 +160,31 @@ public sealed class SceneRenderer
             if (n == _sorted.Length) Array.Resize(ref _sorted, n * 2);
             _sorted[n++] = (r.SortingOrder, i, r);
         }
-        if (n == 0) return;
+        if (n == 0)
+        {
+            ScenerySignature = DrawStats.Signature;
+            return;
+        }
         // A span sort with a cached comparison: sorting an array through an IComparer makes a new delegate each call.
         _sorted.AsSpan(0, n).Sort(ByOrder);
+        int scenery = 0;
+        while (scenery < n && !OnMovingBody(_sorted[scenery].Shape.GameObject)) scenery++;
         var cam = scene.Camera;
         float ppu = cam.PixelsPerUnit;
-        for (int i = 0; i < n; i++)
+        int first = sceneryCached ? scenery : 0, end = SceneryOnly ? scenery : n;
+        for (int i = first; i < end; i++)
         {
+            if (i == scenery) ScenerySignature = DrawStats.Signature;
             var r = _sorted[i].Shape;
             var t = r.GameObject.Transform;
             var scale = t.LossyScale;
-            var centre = cam.WorldToScreenPoint(t.Position);
+            var centre = cam.WorldToScreenPoint(t.ShownPosition);
             var size = new Vector2(r.Size.X * scale.X * ppu, r.Size.Y * scale.Y * ppu);
             var place = Affine.Place(centre, size, t.Rotation);
             if (r.Picture != null) _pictures.Draw(r.Picture, place, r.Color);
             else _pictures.DrawPlain(r.Kind, place, r.Color, r.Roundness);
         }
+        if (end == scenery) ScenerySignature = DrawStats.Signature;
         Array.Clear(_sorted, 0, n);
     }
 

@@ -24,9 +24,10 @@ public sealed class TextLayout
 /// "?"), or a key badge naming the key for a button.
 public enum TextKind { Text, PictureSign, KeyBadge }
 
-/// A text as it would have been drawn: its ink box on the canvas (y up), colour and drawn size,
-/// the size it was asked for before fitting, and what kind of text it is.
-public readonly record struct ProbedText(string Text, RectF Box, EColor Color, float Size, bool Bold, float Asked = 0f, TextKind Kind = TextKind.Text);
+/// A text as it would have been drawn: its ink box on the canvas (y up), colour and drawn size.
+/// Inactive: the text of a control that cannot be used now (a greyed button), which need not stand out.
+/// Asked: the size it was asked for before fitting; Kind: what kind of text it is.
+public readonly record struct ProbedText(string Text, RectF Box, EColor Color, float Size, bool Bold, bool Inactive, float Asked = 0f, TextKind Kind = TextKind.Text);
 
 /// Measures, wraps and draws text with the font atlases; characters are drawn one by one, so no
 /// string is made while drawing.
@@ -47,6 +48,8 @@ public sealed class TextPainter
     /// While set, texts are not drawn but noted here with where they would stand, so what lies
     /// under each one can be read from a picture drawn without them (the contrast check).
     public List<ProbedText>? Probe { get; set; }
+    /// Set while the text of a control that cannot be used now is drawn.
+    public bool Inactive { get; set; }
     private Vector2 _turnPivot;
     private float _turnDegrees;
 
@@ -55,7 +58,7 @@ public sealed class TextPainter
         // Half a turn (a widget read from the far side of the table) mirrors the box about the pivot.
         if (MathF.Abs(MathF.Abs(_turnDegrees) - 180f) < 0.5f)
             box = new RectF(2 * _turnPivot.X - box.X - box.W, 2 * _turnPivot.Y - box.Y - box.H, box.W, box.H);
-        Probe!.Add(new ProbedText(text, box, color, size, bold, asked, kind));
+        Probe!.Add(new ProbedText(text, box, color, size, bold, Inactive, asked, kind));
     }
 
     /// Target pixels per canvas pixel. Glyphs come from the atlas made for the size on the target,

@@ -151,7 +151,9 @@ public sealed class WidgetRenderer
         {
             var layout = LayoutFor(b);
             _text.Fit(layout, b.Text, b.FontSize, true, textBox.W, textBox.H * 0.92f, true);
+            _text.Inactive = !enabled;
             _text.Draw(layout, textBox, TextAlign.Center, textColor, true);
+            _text.Inactive = false;
         }
         if (KeyboardShown && !string.IsNullOrEmpty(b.KeyHint))
         {

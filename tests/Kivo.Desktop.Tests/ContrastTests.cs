@@ -130,7 +130,8 @@ public partial class WindowTests
         int read = 0;
         foreach (var t in texts)
         {
-            if (string.IsNullOrWhiteSpace(t.Text) || t.Color.A < 8 || (only != null && !only(t.Text))) continue;
+            // A greyed control that cannot be pressed now is not read as text.
+            if (string.IsNullOrWhiteSpace(t.Text) || t.Color.A < 8 || t.Inactive || (only != null && !only(t.Text))) continue;
             // A text hidden under a card drawn later (a score behind the pause card) is not seen.
             if (!Seen(shot, shown, fit, t.Box)) continue;
             var back = Background(shot, fit, t.Box);

@@ -77,4 +77,66 @@ public class StillFrameTests
         Assert.False(window.Draw(host.Scene, ads, b));
         Assert.Equal(before + 1, window.PutUp);
     }
+
+    private static GameObject? _puck;
+
+    /// A table under a moving body, on a sky with hills: the scenery that is copied in, not drawn.
+    private static readonly GameDefinition Moving = new()
+    {
+        CreateRegistry = () => new ScreenRegistry().Add("moving", s =>
+        {
+            var hills = new Picture("hills").Ellipse(-0.3f, -0.5f, 0.5f, 0.2f, Color.Rgb(0x7BC96F)).Ellipse(0.3f, -0.5f, 0.4f, 0.25f, Color.Rgb(0x5DB85B, 200));
+            s.Create("sky").Add(new Backdrop { Top = Color.Rgb(0x8FD3FF), Bottom = Color.Rgb(0xFFF3D6), Decoration = hills });
+            s.Create("table").Add(new ShapeRenderer { Kind = ShapeKind.Rect, Color = Color.Rgb(0xEAF7FF, 230), Size = new Vector2(6f, 8f), Roundness = 0.1f });
+            _puck = s.Create("puck", new Vector3(0f, 1f, 0f));
+            _puck.Add(new ShapeRenderer { Kind = ShapeKind.Circle, Color = Color.Rgb(0x3B2F5C), Size = Vector2.One, SortingOrder = 2 });
+            _puck.Add(new Kivo.Engine.Physics.RigidBody { Kind = Kivo.Engine.Physics.BodyKind.Kinematic, GravityScale = 0f });
+            s.Create("score").Add(new Label { Rect = new RectF(20, 800, 500, 90), Text = "3 : 2", FontSize = 40 });
+        }),
+        FirstScreen = "moving",
+    };
+
+    [Fact]
+    public void APictureThatChangesFrameAfterFrameShowsInTheWindowAsTheCanvasDrawsIt()
+    {
+        // A moving picture goes straight to the window, its scenery copied in from a texture; a still
+        // one is put up from the canvas. Each must show the pixels a frame drawn whole has (the soft
+        // edge of a shape drawn straight into the window may round one step apart), and a
+        // still picture after a moving one must still be put up again (a pointer move) without
+        // being drawn.
+        var host = _fx.Host(Moving);
+        var window = _fx.Window;
+        var ads = host.Runtime.Services.Ads.View;
+        var away = new PointerView(true, new Vector2(5, 500), false);
+        window.Draw(host.Scene, ads, away, always: true);
+        for (int i = 1; i <= 4; i++)
+        {
+            _puck!.Transform.Position = new Vector3(0.2f * i, 1f, 0f);
+            Assert.True(window.Draw(host.Scene, ads, away), $"frame {i} changed");
+        }
+        Assert.True(window.SceneryCopied, "the scenery came from its texture");
+        var file = Path.Combine(_fx.ShotFolder, "moving-canvas.png");
+        Assert.True(window.SaveCanvas(file));
+        var screen = Raylib_cs.Raylib.LoadImageFromScreen();
+        try
+        {
+            using var shot = new Shot(file);
+            Assert.Equal((shot.Width, shot.Height), (screen.Width, screen.Height));
+            int differing = 0;
+            for (int y = 0; y < screen.Height; y += 3)
+                for (int x = 0; x < screen.Width; x += 3)
+                {
+                    var c = Raylib_cs.Raylib.GetImageColor(screen, x, y);
+                    var (r, g, b) = shot.AtCanvas(x, shot.Height - 1 - y);
+                    if (Math.Abs(c.R - r) > 2 || Math.Abs(c.G - g) > 2 || Math.Abs(c.B - b) > 2) differing++;
+                }
+            Assert.Equal(0, differing);
+        }
+        finally { Raylib_cs.Raylib.UnloadImage(screen); }
+
+        long putUp = window.PutUp;
+        Assert.False(window.Draw(host.Scene, ads, away), "the puck stopped");
+        Assert.False(window.Draw(host.Scene, ads, new PointerView(true, new Vector2(8, 520), false)), "a pointer move draws nothing new");
+        Assert.Equal(putUp + 1, window.PutUp);
+    }
 }

@@ -397,4 +397,37 @@ public class PhysicsTests
         Assert.InRange(falling!.Transform.Position.Y, -5.5f, -4.3f);
         Assert.Equal(0f, floating!.Transform.Position.Y, 4);
     }
+
+    [Fact]
+    public void ABodyIsDrawnGlidingBetweenStepsAndWherePlacedWhenPlaced()
+    {
+        GameObject? puck = null;
+        var runtime = Run(s => puck = Puck(s, new Vector2(-3, 0), new Vector2(3f, 0f)));
+        Frames(runtime, 3);
+        // Five steps of 0.02 s come in six frames of 1/60 s: the body itself stands still in one
+        // frame out of six, but where it is drawn moves the same way every frame.
+        var shown = new List<float>();
+        var held = 0;
+        float last = puck!.Transform.Position.X;
+        for (int i = 0; i < 24; i++)
+        {
+            Frames(runtime, 1);
+            shown.Add(puck.Transform.ShownPosition.X);
+            if (puck.Transform.Position.X == last) held++;
+            last = puck.Transform.Position.X;
+            // Never ahead of the body, never more than one step behind it.
+            Assert.InRange(puck.Transform.Position.X - shown[^1], -1e-4f, 3f * 0.02f + 1e-4f);
+        }
+        Assert.True(held >= 3, $"the body stood still in {held} frames");
+        for (int i = 1; i < shown.Count; i++)
+            Assert.InRange(shown[i] - shown[i - 1], 3f / 60f - 1e-3f, 3f / 60f + 1e-3f);
+
+        // Put somewhere by hand (a goal's reset), it is drawn there at once, stepped or not.
+        var rb = puck.GetComponent<RigidBody>()!;
+        rb.Position = new Vector2(1f, 2f);
+        Assert.Equal(new Vector3(1f, 2f, 0f), puck.Transform.ShownPosition);
+        rb.Velocity = Vector2.Zero;
+        Frames(runtime, 1);
+        Assert.Equal(puck.Transform.Position, puck.Transform.ShownPosition);
+    }
 }

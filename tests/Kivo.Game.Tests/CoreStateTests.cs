@@ -48,6 +48,21 @@ public class CoreStateTests
     }
 
     [Fact]
+    public void TheDumpedRecordHoldsEveryFieldInOrderWithItsValue()
+    {
+        HeadlessHost.ForTests(Kivo.Game.KivoGame.Definition);
+        int k = 0;
+        foreach (var f in RecordFields())
+            f.SetValue(null, f.FieldType == typeof(bool) ? k++ % 2 == 0 : (object)(100 + k++));
+
+        var dumped = gameManager.Snapshot().ToList();
+
+        Assert.Equal(RecordFields().Select(f => f.Name), dumped.Select(kv => kv.Key));
+        Assert.Equal(RecordFields().Select(f => f.GetValue(null)), dumped.Select(kv => kv.Value));
+        HeadlessHost.ForTests(Kivo.Game.KivoGame.Definition);
+    }
+
+    [Fact]
     public void ARestartLosesTheRunButKeepsTheStoredTotals()
     {
         using var nav = new NavigationFixture();

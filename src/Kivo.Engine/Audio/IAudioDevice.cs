@@ -14,6 +14,8 @@ public interface IAudioDevice
     void StopAll();
     /// Called once per frame by the host, for streaming and loops.
     void Tick() { }
+    /// Lets go of the device's copy of a clip that will not be played again (a spoken text); a source playing it stops.
+    void Forget(AudioClip clip) { }
 }
 
 /// Records what played, by clip name; the headless host and tests use it. It can wrap a real
@@ -51,4 +53,5 @@ public sealed class RecordingAudioDevice : IAudioDevice
     public bool IsPlaying(AudioSource source) => _inner?.IsPlaying(source) ?? _playing.ContainsKey(source);
     public void StopAll() { _playing.Clear(); _inner?.StopAll(); }
     public void Tick() => _inner?.Tick();
+    public void Forget(AudioClip clip) => _inner?.Forget(clip);
 }

@@ -24,6 +24,8 @@ public sealed class GameObject
     internal bool DestroyPending { get; set; }
     internal bool Awoken { get; set; }
     public IReadOnlyList<Component> Components => _components;
+    /// The same list for the engine's own walks, which then need no boxed enumerator.
+    internal List<Component> ComponentList => _components;
 
     /// The object's own active flag; it is shown only when every parent is active too.
     public bool ActiveSelf => _activeSelf;

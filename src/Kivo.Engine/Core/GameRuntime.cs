@@ -61,6 +61,7 @@ public sealed class GameRuntime
         Links.Opener = Services.Links;
         Advertising.Service = Services.Ads;
         Sound.Device = Services.Audio;
+        Engine.Speech.Service = Services.Speech;
     }
 
     private readonly List<GameObject> _queuedPresses = new();
@@ -90,6 +91,8 @@ public sealed class GameRuntime
         var name = _pendingLoad!;
         _pendingLoad = null;
         Scene?.Unload();
+        // What was being read belongs to the screen that is left.
+        Services.Speech.Stop();
         Services.Audio.StopAll();
         var scene = new Scene(name, this);
         Scene = scene;
@@ -110,6 +113,7 @@ public sealed class GameRuntime
 
         Input.Apply(input);
         Services.Ads.Pump();
+        Services.Speech.Tick();
         if (_pendingLoad != null) CarryOutLoad();
         var scene = Scene;
         if (scene == null) return;
@@ -132,6 +136,7 @@ public sealed class GameRuntime
                 scene.Physics.DispatchEvents();
             }
             if (steps == MaxStepsPerFrame && _accumulator > step) _accumulator = 0;
+            scene.Physics.SetShownLag((float)(_accumulator / step));
         }
 
         bool overlay = Services.Ads.OverlayShowing;

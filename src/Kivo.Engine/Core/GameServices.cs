@@ -16,4 +16,6 @@ public sealed class GameServices
     public IAdService Ads { get; init; } = new NullAdService();
     /// The child's record: practice facts, answer log, text settings.
     public IChildRecord Record { get; set; } = new MemoryChildRecord();
+    /// Reading texts aloud.
+    public ISpeechService Speech { get; init; } = new RecordingSpeechService();
 }

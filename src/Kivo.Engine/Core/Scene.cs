@@ -104,17 +104,24 @@ public sealed class Scene
         if (rotation.HasValue) obj.Transform.Rotation = rotation.Value;
         if (!_building)
         {
-            foreach (var o in Subtree(obj)) if (o.ActiveInHierarchy) AwakeObject(o);
-            foreach (var o in Subtree(obj)) if (o.ActiveInHierarchy) EnableObject(o);
+            AwakeTree(obj);
+            EnableTree(obj);
         }
         return obj;
     }
 
-    private static IEnumerable<GameObject> Subtree(GameObject root)
+    private void AwakeTree(GameObject root)
     {
-        yield return root;
-        foreach (var c in root.Transform.Children)
-            foreach (var o in Subtree(c.GameObject)) yield return o;
+        if (root.ActiveInHierarchy) AwakeObject(root);
+        using var children = new PooledCopy<Transform>(root.Transform.ChildList);
+        foreach (var c in children.Items) AwakeTree(c.GameObject);
+    }
+
+    private void EnableTree(GameObject root)
+    {
+        if (root.ActiveInHierarchy) EnableObject(root);
+        using var children = new PooledCopy<Transform>(root.Transform.ChildList);
+        foreach (var c in children.Items) EnableTree(c.GameObject);
     }
 
     internal void OnComponentAdded(Component c)
@@ -141,13 +148,15 @@ public sealed class Scene
     {
         if (obj.Awoken) return;
         obj.Awoken = true;
-        foreach (var c in obj.Components.ToArray())
+        using var components = new PooledCopy<Component>(obj.ComponentList);
+        foreach (var c in components.Items)
             if (c is Behaviour b) CallAwake(b);
     }
 
     private void EnableObject(GameObject obj)
     {
-        foreach (var c in obj.Components.ToArray())
+        using var components = new PooledCopy<Component>(obj.ComponentList);
+        foreach (var c in components.Items)
         {
             c.OnActivated();
             if (c is Behaviour b && b.Enabled) CallEnable(b);
@@ -181,7 +190,8 @@ public sealed class Scene
     internal void OnActiveChanged(GameObject obj, bool active)
     {
         if (!obj.Awoken && active && !_building) AwakeObject(obj);
-        foreach (var c in obj.Components.ToArray())
+        using (var components = new PooledCopy<Component>(obj.ComponentList))
+        foreach (var c in components.Items)
         {
             if (active)
             {
@@ -195,7 +205,8 @@ public sealed class Scene
                 if (c is Behaviour b) CallDisable(b);
             }
         }
-        foreach (var child in obj.Transform.Children.ToArray())
+        using var children = new PooledCopy<Transform>(obj.Transform.ChildList);
+        foreach (var child in children.Items)
             if (child.GameObject.ActiveSelf) OnActiveChanged(child.GameObject, active);
     }
 
@@ -279,16 +290,19 @@ public sealed class Scene
     private void RemoveObject(GameObject obj)
     {
         if (obj.Destroyed) return;
-        foreach (var child in obj.Transform.Children.ToArray()) RemoveObject(child.GameObject);
+        using (var children = new PooledCopy<Transform>(obj.Transform.ChildList))
+            foreach (var child in children.Items) RemoveObject(child.GameObject);
+        var components = obj.ComponentList;
         if (obj.ActiveInHierarchy)
-            foreach (var c in obj.Components)
+            foreach (var c in components)
                 if (c is Behaviour b) CallDisable(b);
-        foreach (var c in obj.Components)
+        foreach (var c in components)
             if (c is Behaviour b && b.AwakeCalled) b.OnDestroy();
-        foreach (var c in obj.Components) c.OnRemoved();
+        foreach (var c in components) c.OnRemoved();
         obj.Destroyed = true;
         obj.Transform.SetParent(null);
-        _pendingStart.RemoveAll(b => b.GameObject == obj);
+        for (int i = _pendingStart.Count - 1; i >= 0; i--)
+            if (_pendingStart[i].GameObject == obj) _pendingStart.RemoveAt(i);
     }
 
     /// Disables and destroys every object: the screen is being replaced.
@@ -424,7 +438,31 @@ public sealed class Scene
 
     private static void PressObject(GameObject obj)
     {
-        foreach (var c in obj.Components.ToArray())
+        using var components = new PooledCopy<Component>(obj.ComponentList);
+        foreach (var c in components.Items)
             if (c is Behaviour b && b.Started && b.EnableCalled) b.OnPointerDown();
+    }
+}
+
+/// A copy of a list to walk while the walk may change the list (a callback adds, removes or
+/// deactivates), in an array from the shared pool: once the pool holds arrays of the sizes in use,
+/// making one allocates nothing.
+internal readonly ref struct PooledCopy<T> where T : class
+{
+    private readonly T[] _array;
+    private readonly int _count;
+
+    public PooledCopy(List<T> list)
+    {
+        _count = list.Count;
+        _array = _count == 0 ? Array.Empty<T>() : System.Buffers.ArrayPool<T>.Shared.Rent(_count);
+        list.CopyTo(_array);
+    }
+
+    public ReadOnlySpan<T> Items => _array.AsSpan(0, _count);
+
+    public void Dispose()
+    {
+        if (_count > 0) System.Buffers.ArrayPool<T>.Shared.Return(_array, clearArray: true);
     }
 }

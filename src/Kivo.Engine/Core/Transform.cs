@@ -13,6 +13,7 @@ public sealed class Transform
     public GameObject GameObject { get; }
     public Transform? Parent { get; private set; }
     public IReadOnlyList<Transform> Children => _children;
+    internal List<Transform> ChildList => _children;
     public int ChildCount => _children.Count;
     public Transform GetChild(int index) => _children[index];
 
@@ -35,6 +36,28 @@ public sealed class Transform
     {
         get => Parent == null ? _localPosition : Parent.TransformPoint(_localPosition);
         set => LocalPosition = Parent == null ? value : Parent.InverseTransformPoint(value);
+    }
+
+    /// How far back along its last physics step the object is drawn (world units); zero unless a
+    /// body on it was moved by the last step. See ShownPosition.
+    internal Vector2 ShownLag;
+
+    /// Where the object is drawn: its world position, less the part of the last physics step that is
+    /// not yet due at this frame. Physics steps come at their own rate, not one a frame, so a body
+    /// drawn where the last step left it would stand still on frames without a step and jump on
+    /// frames with two; drawn here, it glides. Placing an object by hand shows it where it is put.
+    public Vector3 ShownPosition
+    {
+        get
+        {
+            var p = Position;
+            for (var t = this; t != null; t = t.Parent)
+            {
+                p.X += t.ShownLag.X;
+                p.Y += t.ShownLag.Y;
+            }
+            return p;
+        }
     }
 
     /// World rotation in degrees.

@@ -115,7 +115,7 @@ public static class DumpWriter
             foreach (var kv in game.DumpExtras())
             {
                 w.WritePropertyName(kv.Key);
-                JsonSerializer.Serialize(w, kv.Value, kv.Value?.GetType() ?? typeof(object));
+                WriteValue(w, kv.Value);
             }
 
             w.WriteEndObject();
@@ -124,6 +124,28 @@ public static class DumpWriter
     }
 
     private static double Round(float v) => Math.Round(v, 3);
+
+    /// A value of the game's own dump keys: a number, a flag, a text, or a list of them. Written by
+    /// hand rather than by reflection, so the dump works alike in the ahead-of-time compiled build.
+    private static void WriteValue(Utf8JsonWriter w, object? value)
+    {
+        switch (value)
+        {
+            case null: w.WriteNullValue(); break;
+            case string s: w.WriteStringValue(s); break;
+            case bool b: w.WriteBooleanValue(b); break;
+            case int i: w.WriteNumberValue(i); break;
+            case long l: w.WriteNumberValue(l); break;
+            case float f: w.WriteNumberValue(f); break;
+            case double d: w.WriteNumberValue(d); break;
+            case System.Collections.IEnumerable items:
+                w.WriteStartArray();
+                foreach (var item in items) WriteValue(w, item);
+                w.WriteEndArray();
+                break;
+            default: w.WriteStringValue(Convert.ToString(value, CultureInfo.InvariantCulture)); break;
+        }
+    }
 
     private static void WriteValues(Utf8JsonWriter w, string name, IEnumerable<KeyValuePair<string, object?>> values)
     {

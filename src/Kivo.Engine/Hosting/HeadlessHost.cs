@@ -25,7 +25,7 @@ public class HeadlessHost : IDriverHost
     }
 
     /// A host over an in-memory store, a seeded random source and recording devices: for tests.
-    public static HeadlessHost ForTests(GameDefinition game, IPrefsStore? prefs = null, int seed = 1, IAdService? ads = null, IChildRecord? record = null) =>
+    public static HeadlessHost ForTests(GameDefinition game, IPrefsStore? prefs = null, int seed = 1, IAdService? ads = null, IChildRecord? record = null, ISpeechService? speech = null) =>
         new(game, new GameServices
         {
             Prefs = prefs ?? new MemoryPrefsStore(),
@@ -35,6 +35,7 @@ public class HeadlessHost : IDriverHost
             Links = new RecordingLinkOpener(),
             Ads = ads ?? new NullAdService(),
             Record = record ?? new MemoryChildRecord(),
+            Speech = speech ?? new RecordingSpeechService(),
         });
 
     public GameDefinition Game { get; }

@@ -11,7 +11,7 @@ public sealed class ScriptDriver
     private readonly IDriverHost _host;
     private readonly TextWriter _out;
 
-    private static readonly JsonSerializerOptions ErrorJson = new() { Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
+    private static readonly JsonWriterOptions ErrorJson = new() { Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
 
     public ScriptDriver(IDriverHost host, TextWriter output)
     {
@@ -32,13 +32,27 @@ public sealed class ScriptDriver
             }
             catch (DriverException ex)
             {
-                _out.WriteLine(JsonSerializer.Serialize(new Dictionary<string, object> { ["error"] = ex.Message, ["line"] = lineNo }, ErrorJson));
+                _out.WriteLine(ErrorLine(ex.Message, lineNo));
                 _out.Flush();
                 return 2;
             }
             if (_host.QuitRequested) return 0;
         }
         return 0;
+    }
+
+    /// {"error": message, "line": n} on one line, written field by field so no reflection is needed.
+    private static string ErrorLine(string message, int lineNo)
+    {
+        var buffer = new System.Buffers.ArrayBufferWriter<byte>();
+        using (var w = new Utf8JsonWriter(buffer, ErrorJson))
+        {
+            w.WriteStartObject();
+            w.WriteString("error", message);
+            w.WriteNumber("line", lineNo);
+            w.WriteEndObject();
+        }
+        return System.Text.Encoding.UTF8.GetString(buffer.WrittenSpan);
     }
 
     /// Carries out one line; false when the run should end.

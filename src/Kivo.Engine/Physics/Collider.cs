@@ -87,8 +87,10 @@ public sealed class EdgeCollider : Collider
         body.CreateEdge(new(Start.X * scale.X + Offset.X, Start.Y * scale.Y + Offset.Y), new(End.X * scale.X + Offset.X, End.Y * scale.Y + Offset.Y));
 }
 
-/// A solid contact that began: the other collider, a contact point and the contact normal (pointing from this object to the other).
-public sealed class Collision
+/// A solid contact that began: the other collider, a contact point and the contact normal (pointing
+/// from this object to the other). A value, so reporting a contact allocates nothing and one kept by
+/// game code never changes.
+public readonly struct Collision
 {
     public Collision(Collider other, Vector2 point, Vector2 normal, Vector2 relativeVelocity)
     {

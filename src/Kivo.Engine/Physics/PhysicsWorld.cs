@@ -17,6 +17,9 @@ public sealed class PhysicsWorld
         public bool Dirty = true;
         public Vector2 VelocityBeforeSweep;
         public bool Swept;
+        /// Where the last step took the body from and to, while nothing has placed it since.
+        public Vector2 StepFrom, StepTo;
+        public bool Stepped;
         public readonly List<Collider> Colliders = new();
     }
 
@@ -47,6 +50,10 @@ public sealed class PhysicsWorld
     /// World gravity, units per second squared.
     public Vector2 Gravity { get; set; } = new(0f, -9.81f);
     public int BodyCount => _order.Count;
+    /// Managed bytes the physics library allocated inside its steps so far (its contact handling for
+    /// fast and touching bodies does, in pairs of bounding boxes that overlap); kept apart so the
+    /// rest of a frame can be held to allocating nothing.
+    internal long LibraryAllocatedBytes { get; private set; }
 
     private World World => _world ??= new World(new AVec(0f, 0f));
 
@@ -108,6 +115,8 @@ public sealed class PhysicsWorld
         // A resting body would otherwise sleep on and keep the contacts of the place it left.
         e.Body.Awake = true;
         e.Dirty = false;
+        e.Stepped = false;
+        t.ShownLag = default;
     }
 
     private static void ApplySettings(Entry e)
@@ -156,6 +165,7 @@ public sealed class PhysicsWorld
         e.Colliders.Clear();
         _entries.Remove(e.Object);
         _order.Remove(e);
+        e.Object.Transform.ShownLag = default;
         if (e.Rigid != null)
         {
             // Kept for when the object comes back.
@@ -201,14 +211,26 @@ public sealed class PhysicsWorld
             }
         }
 
+        for (int i = 0; i < _order.Count; i++)
+        {
+            var e = _order[i];
+            var p = e.Body.Position;
+            e.StepFrom = new Vector2(p.X, p.Y);
+        }
+
         _stepping = true;
+        long before = GC.GetAllocatedBytesForCurrentThread();
         try { World.Step(dt); }
-        finally { _stepping = false; }
+        finally
+        {
+            _stepping = false;
+            LibraryAllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - before;
+        }
 
         for (int i = 0; i < _order.Count; i++)
         {
             var e = _order[i];
-            if (e.Rigid == null || e.Rigid.Kind == BodyKind.Static) continue;
+            if (e.Rigid == null || e.Rigid.Kind == BodyKind.Static) { e.Stepped = false; continue; }
             var b = e.Body;
             if (e.Swept)
             {
@@ -220,6 +242,20 @@ public sealed class PhysicsWorld
             t.SetPositionFromPhysics(new Vector3(b.Position.X, b.Position.Y, z));
             if (!e.Rigid.FixedRotation) t.Rotation = b.Rotation * 180f / MathF.PI;
             e.Dirty = false;
+            e.StepTo = new Vector2(b.Position.X, b.Position.Y);
+            e.Stepped = true;
+        }
+    }
+
+    /// Sets where each body moved by the last step is drawn: `due` is the part of the next step
+    /// that has already passed (0 to 1), so a body is drawn that far along its last step's path.
+    internal void SetShownLag(float due)
+    {
+        due = Math.Clamp(due, 0f, 1f);
+        for (int i = 0; i < _order.Count; i++)
+        {
+            var e = _order[i];
+            e.Object.Transform.ShownLag = e.Stepped ? (e.StepFrom - e.StepTo) * (1f - due) : default;
         }
     }
 
@@ -250,12 +286,12 @@ public sealed class PhysicsWorld
             var obj = ev.Self.GameObject;
             if (obj.Destroyed || !obj.ActiveInHierarchy) continue;
             var comps = obj.Components;
-            Collision? collision = null;
+            var collision = new Collision(ev.Other, ev.Point, ev.Normal, ev.RelativeVelocity);
             for (int c = 0; c < comps.Count; c++)
             {
                 if (comps[c] is not Behaviour b || !b.EnableCalled || obj.Destroyed) continue;
                 if (ev.Trigger) b.OnTriggerEnter(ev.Other);
-                else b.OnCollisionEnter(collision ??= new Collision(ev.Other, ev.Point, ev.Normal, ev.RelativeVelocity));
+                else b.OnCollisionEnter(collision);
             }
         }
         _events.Clear();

@@ -6,7 +6,7 @@ namespace Kivo.Game.content;
 /// The fixed content of the word drills, read from the JSON files embedded beside this class:
 /// the word problems with their answers and the English word lists by grade. Each file is parsed
 /// once per process; every caller gets lists of its own.
-public static class DrillContent
+public static partial class DrillContent
 {
     public const string ProblemsFile = "problemler.json";
     public const string WordsFile = "ingilizce.json";
@@ -39,6 +39,22 @@ public static class DrillContent
         _ => throw new ArgumentOutOfRangeException(nameof(grade), grade, "there are word lists for grades 2, 3 and 4"),
     };
 
+    /// The wrong option to show for a question, from the answer drawn at a position below the bound:
+    /// when that answer is another translation of the question (as "affedersiniz" is of "sorry"), the
+    /// next answer that is not is taken instead, so a right translation is never judged wrong; no
+    /// further number is drawn for it.
+    public static int WrongOption(int grade, int question, int drawn, int bound, IReadOnlyList<string> answers)
+    {
+        var others = Words.Value.Grade(grade)?[question].Synonyms;
+        if (others == null || others.Count == 0) return drawn;
+        for (int step = 0; step < bound; step++)
+        {
+            int k = (drawn + step) % bound;
+            if (!others.Contains(answers[k], StringComparer.Ordinal)) return k;
+        }
+        return drawn;
+    }
+
     private static T Read<T>(string file)
     {
         string resource = "Kivo.Game.content." + file;
@@ -46,7 +62,8 @@ public static class DrillContent
             ?? throw new InvalidDataException($"content file {file} is not embedded in the game");
         try
         {
-            return JsonSerializer.Deserialize<T>(stream, Options) ?? throw new InvalidDataException($"content file {file} is empty");
+            var info = (System.Text.Json.Serialization.Metadata.JsonTypeInfo<T>)ContentJson.Default.GetTypeInfo(typeof(T))!;
+            return JsonSerializer.Deserialize(stream, info) ?? throw new InvalidDataException($"content file {file} is empty");
         }
         catch (JsonException e)
         {
@@ -54,11 +71,12 @@ public static class DrillContent
         }
     }
 
-    private static readonly JsonSerializerOptions Options = new()
-    {
-        ReadCommentHandling = JsonCommentHandling.Skip,
-        UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
-    };
+    /// The content files' shapes, read by generated code rather than reflection: comments are
+    /// skipped and a field the shapes do not know is an error.
+    [JsonSourceGenerationOptions(ReadCommentHandling = JsonCommentHandling.Skip, UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow)]
+    [JsonSerializable(typeof(ProblemsDocument))]
+    [JsonSerializable(typeof(WordsDocument))]
+    internal sealed partial class ContentJson : JsonSerializerContext { }
 
     private static void Require(bool condition, string file, string what)
     {
@@ -105,8 +123,12 @@ public static class DrillContent
                 int least = Math.Max(questions, options);
                 Require(rows.Count >= least, WordsFile, $"grade {grade} has {rows.Count} pairs, the quiz needs at least {least}");
                 for (int k = 0; k < rows.Count; k++)
+                {
                     Require(!string.IsNullOrWhiteSpace(rows[k].En) && !string.IsNullOrWhiteSpace(rows[k].Tr),
                         WordsFile, $"grade {grade} pair {k} lacks a word");
+                    Require(rows[k].Synonyms?.Contains(rows[k].Tr, StringComparer.Ordinal) != true,
+                        WordsFile, $"grade {grade} pair {k} lists its own answer among the other translations");
+                }
             }
             return this;
         }
@@ -116,5 +138,7 @@ public static class DrillContent
     {
         [JsonPropertyName("en"), JsonRequired] public string En { get; set; } = "";
         [JsonPropertyName("tr"), JsonRequired] public string Tr { get; set; } = "";
+        /// Other Turkish translations of the question, never offered as its wrong option.
+        [JsonPropertyName("synonyms")] public List<string>? Synonyms { get; set; }
     }
 }

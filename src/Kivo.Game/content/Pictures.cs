@@ -89,6 +89,14 @@ public static class Pictures
         .Line(0.12f, -0.13f, 0.36f, 0.13f, 0.07f, Color.White)
         .Line(0.12f, 0.13f, 0.36f, -0.13f, 0.07f, Color.White);
 
+    /// A speech bubble with a letter and two waves coming out of it: read it to me.
+    public static readonly Picture Speak = new Picture("speak")
+        .Rect(-0.36f, -0.14f, 0.5f, 0.42f, Color.White, 0.5f)
+        .Polygon(Color.White, new Vector2(-0.26f, -0.12f), new Vector2(-0.3f, -0.32f), new Vector2(-0.1f, -0.12f))
+        .Text(-0.11f, 0.07f, 0.32f, "A", Palette.Teal)
+        .Ring(0.14f, 0.07f, 0.12f, 0.17f, -50f, 50f, Color.White)
+        .Ring(0.14f, 0.07f, 0.24f, 0.29f, -52f, 52f, Color.White);
+
     private static Picture Speaker(Picture p) => p
         .Rect(-0.36f, -0.1f, 0.16f, 0.2f, Color.White, 0.3f)
         .Polygon(Color.White, new Vector2(-0.22f, 0.1f), new Vector2(-0.22f, -0.1f), new Vector2(0.02f, -0.28f), new Vector2(0.02f, 0.28f));

@@ -1,6 +1,7 @@
 using Kivo.Engine;
 using Kivo.Engine.UI;
 using Kivo.Game.content;
+using Kivo.Game.speech;
 using Kivo.Game.view;
 
 namespace Kivo.Game.core;
@@ -25,6 +26,9 @@ public static class Intro2Screen
         var title = Layout.Label(scene, "introTitle", default, "Merhaba, ben Kivo!", TypeScale.Title, Palette.Ink, bold: true);
         title.Shadow = true;
         var kivo = Layout.Mascot(scene, default);
+        // Kivo reads its introduction: the greeting and the four lines of the card.
+        var speaker = ReadAloud.Place(scene, default,
+            _ => (ReadAloud.Turkish, string.Join(" ", Lines.Select(l => l.Text).Prepend(title.Text))));
 
         var card = Layout.Panel(scene, "introCard", default);
         card.RaycastTarget = false;
@@ -51,7 +55,10 @@ public static class Intro2Screen
             {
                 // Kivo with the greeting and the start button on the left, the four lines on the right.
                 var (left, right) = Rects.Of(c).Inset(32).SplitColumns(0.38f, 32f);
-                title.Rect = left.TakeTop(80f, 16f, out var below);
+                // The greeting with the speaker at its right.
+                var greeting = left.TakeTop(80f, 16f, out var below);
+                speaker.speakButton!.Rect = greeting.At(Rects.Anchor.Right, 80, 80);
+                title.Rect = greeting.Inset(0, 0, 88, 0);
                 go.Rect = below.TakeBottom(100f, 24f, out var middle).Cap(400f, 100f);
                 kivo.Rect = middle.Fit(1f).Cap(280f, 280f);
                 cardRect = right.Cap(760f, 560f);
@@ -66,6 +73,8 @@ public static class Intro2Screen
                 float cardH = 24f + Lines.Length * lineH;
                 title.Rect = new RectF(20, 850 + d, 500, 80).Scaled(c);
                 kivo.Rect = new RectF(270f - side / 2f, 842f + d - side, side, side).Scaled(c);
+                // The speaker beside Kivo, at the height of its middle.
+                speaker.speakButton!.Rect = new RectF(270f + side / 2f + 27f, 842f + d - side / 2f - 40f, 80, 80).Scaled(c);
                 float lift = MathF.Max(0f, d) / 2f;
                 cardRect = new RectF(24, 244 + lift, 492, cardH).Scaled(c);
                 go.Rect = new RectF(70, 124 + lift, 400, 100).Scaled(c);

@@ -49,11 +49,20 @@ public sealed class gameManager : Behaviour
         oyunSayisi = 0; isVideoWatched = false; isEnglishEnabled = false; engPrice = 30;
     }
 
-    /// Every field by name in declaration order, for the driver's dump.
-    internal static IEnumerable<KeyValuePair<string, object?>> Snapshot()
-    {
-        // Reflection does not promise declaration order; metadata tokens follow it.
-        foreach (var f in typeof(gameManager).GetFields(System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.Static).OrderBy(f => f.MetadataToken))
-            yield return new(f.Name, f.GetValue(null));
-    }
+    /// Every field by name in declaration order, for the driver's dump. Listed by hand rather than
+    /// read by reflection, so the ahead-of-time compiled build (which keeps no metadata order) dumps
+    /// the same record; a test holds this list to the fields as declared.
+    internal static IEnumerable<KeyValuePair<string, object?>> Snapshot() =>
+    [
+        new(nameof(gold), gold), new(nameof(meat), meat), new(nameof(score), score),
+        new(nameof(dogruSayisi), dogruSayisi), new(nameof(yanlisSayisi), yanlisSayisi),
+        new(nameof(toplamadogruSayisi), toplamadogruSayisi), new(nameof(toplamayanlisSayisi), toplamayanlisSayisi),
+        new(nameof(problemdogruSayisi), problemdogruSayisi), new(nameof(problemyanlisSayisi), problemyanlisSayisi),
+        new(nameof(carpmadogruSayisi), carpmadogruSayisi), new(nameof(carpmayanlisSayisi), carpmayanlisSayisi),
+        new(nameof(ingdogruSayisi), ingdogruSayisi), new(nameof(ingyanlisSayisi), ingyanlisSayisi),
+        new(nameof(molaSayisi), molaSayisi), new(nameof(kurdeleSayisi), kurdeleSayisi), new(nameof(kitapSayisi), kitapSayisi),
+        new(nameof(islemZorluk), islemZorluk), new(nameof(sinif), sinif), new(nameof(mute), mute),
+        new(nameof(oyunSayisi), oyunSayisi), new(nameof(isVideoWatched), isVideoWatched),
+        new(nameof(isEnglishEnabled), isEnglishEnabled), new(nameof(engPrice), engPrice),
+    ];
 }

@@ -1,6 +1,7 @@
 using Kivo.Engine;
 using Kivo.Engine.UI;
 using Kivo.Game.content;
+using Kivo.Game.speech;
 using Kivo.Game.view;
 
 namespace Kivo.Game.drills;
@@ -40,6 +41,14 @@ public static class IngilizceScreen
         quiz.cvp1Txt = label1;
         quiz.cvp2Txt = label2;
 
+        // The speaker reads the English word in an English voice, and on the next press the two
+        // Turkish answers in a Turkish one.
+        var speaker = ReadAloud.Place(scene, default,
+            press => press % 2 == 0
+                ? (ReadAloud.English, quiz.firstNum!.Text)
+                : (ReadAloud.Turkish, quiz.cvp1Txt!.Text + " ya da " + quiz.cvp2Txt!.Text),
+            () => (quiz.firstNum!.Text.Length == 0 ? null : quiz.firstNum.Text, quiz.trueCount));
+
         var change = Layout.Button(scene, "soruDegistir", default, "Başka kelime", quiz.soruDegistir, Palette.Purple, size: TypeScale.Button);
 
         void PlaceAnswer(Button button, Label label, RectF rect)
@@ -62,7 +71,9 @@ public static class IngilizceScreen
                 inc.Rect = new RectF(grade.X + 288, grade.Y + 14, 72, 68);
                 kivo.Rect = new RectF(grade.Right() - 112, grade.Y, 112, 96);
                 card.Rect = below;
-                quiz.firstNum.Rect = below.Inset(14, 8, 14, 8);
+                // The word in the middle of its card, the speaker at the card's right.
+                speaker.speakButton!.Rect = below.At(Rects.Anchor.Right, 72, 72, 8);
+                quiz.firstNum.Rect = below.Inset(88, 8, 88, 8);
                 var side = right.Cap(640f, right.H);
                 quiz.result.Rect = side.TakeTop(72f, 16f, out var rest);
                 var bottom = rest.TakeBottom(84f, 20f, out var answers);
@@ -79,7 +90,8 @@ public static class IngilizceScreen
                 inc.Rect = P(new RectF(304, 740, 72, 68));
                 kivo.Rect = P(new RectF(404, 728, 112, 96), shape: true);
                 card.Rect = P(new RectF(16, 532, 508, 196));
-                quiz.firstNum.Rect = P(new RectF(30, 540, 480, 180));
+                quiz.firstNum.Rect = P(new RectF(96, 540, 348, 180));
+                speaker.speakButton!.Rect = P(new RectF(448, 594, 72, 72), shape: true);
                 quiz.result.Rect = P(new RectF(16, 452, 508, 72));
                 PlaceAnswer(answer1, label1, P(new RectF(16, 330, 508, 110)));
                 PlaceAnswer(answer2, label2, P(new RectF(16, 208, 508, 110)));

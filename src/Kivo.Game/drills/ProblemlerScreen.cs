@@ -4,6 +4,7 @@ using Kivo.Engine.UI;
 using Kivo.Game.ads;
 using Kivo.Game.content;
 using Kivo.Game.core;
+using Kivo.Game.speech;
 using Kivo.Game.view;
 
 namespace Kivo.Game.drills;
@@ -33,6 +34,12 @@ public static class ProblemlerScreen
         drill.firstNum = Layout.Label(scene, "firstNum", default, "Problem geliyor...", TypeScale.Body);
         var fit = drill.firstNum.GameObject.AddComponent<FitText>();
         fit.LongerThan = LongProblem;
+        // The speaker reads the problem as it stands on the card; a problem is new when it is
+        // shown after a right answer or when another one replaces it.
+        var problemText = drill.firstNum;
+        var speaker = ReadAloud.Place(scene, default,
+            _ => (ReadAloud.Turkish, problemText.Text),
+            () => (drill.problems.Contains(problemText.Text) ? problemText.Text : null, drill.trueCount));
 
         var kivo = Layout.Mascot(scene, default);
         var field = PlaceEntry(scene, drill.checkRes, out var pad);
@@ -53,7 +60,9 @@ public static class ProblemlerScreen
                 // the pad on the right.
                 var (_, left, right) = DrillFrame.WordColumns(c);
                 card.Rect = left;
-                drill.firstNum.Rect = left.Inset(14, 8, 14, 8);
+                // The speaker in the card's top-right corner, the problem beside it.
+                speaker.speakButton!.Rect = left.At(Rects.Anchor.TopRight, 72, 72, 8, 8);
+                drill.firstNum.Rect = left.Inset(14, 8, 88, 8);
                 // The tall card takes the problem in larger type.
                 (fit.Normal, fit.Small) = (TypeScale.Title, TypeScale.Button);
                 var answer = right.Cap(600f, right.H);
@@ -69,7 +78,8 @@ public static class ProblemlerScreen
                 RectF P(RectF r, bool shape = false) => r.Portrait(c, DrillFrame.WordBandBottom, DrillFrame.WordBandTop, shape);
                 (fit.Normal, fit.Small) = (TypeScale.Button, TypeScale.Body);
                 card.Rect = P(new RectF(16, 508, 508, 304));
-                drill.firstNum.Rect = P(new RectF(30, 516, 480, 288));
+                drill.firstNum.Rect = P(new RectF(30, 516, 414, 288));
+                speaker.speakButton!.Rect = P(new RectF(448, 732, 72, 72), shape: true);
                 kivo.Rect = P(new RectF(16, 410, 96, 88), shape: true);
                 field.Rect = P(new RectF(120, 416, 196, 80));
                 drill.result.Rect = P(new RectF(322, 416, 202, 80));

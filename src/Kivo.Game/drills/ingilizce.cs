@@ -104,7 +104,7 @@ public sealed class ingilizce : Behaviour
         buttonSelection = Rng.Range(0, 2);
         var (right, other) = buttonSelection == 0 ? (cvp1Txt, cvp2Txt) : (cvp2Txt, cvp1Txt);
         SetText(right, res);
-        int wrong = Rng.Range(0, w);
+        int wrong = DrillContent.WrongOption(gameManager.sinif, i, Rng.Range(0, w), w, answers);
         SetText(other, answers[wrong]);
         Log.Debug($"{DecimalText.Of(i)} {questions[i]} / {DecimalText.Of(wrong)} {answers[wrong]} / {DecimalText.Of(questions.Count)}");
     }

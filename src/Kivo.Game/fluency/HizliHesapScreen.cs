@@ -145,7 +145,7 @@ public static class HizliHesapScreen
         var goldCoin = Layout.Image(scene, "goldCoin", none, Pictures.Coin);
         var goldText = Layout.Label(scene, "goldText", none, DecimalText.Of(gameManager.gold), TypeScale.Title, Palette.Ink, bold: true);
 
-        var prompt = Layout.Label(scene, "prompt", none, "Hangi işlemleri çalışalım?", TypeScale.Title, Palette.Purple, bold: true);
+        var prompt = Layout.Label(scene, "prompt", none, "Hangi işlemleri çalışalım?", TypeScale.Title, Palette.Ink, bold: true);
         (string Name, FactFamily Family, string Caption, Color Color, Action Select)[] families =
         [
             ("chooseAddition", FactFamily.Addition, "Toplama (0–10)", Palette.Orange, practice.chooseAddition),

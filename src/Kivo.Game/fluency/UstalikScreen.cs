@@ -29,7 +29,7 @@ public static class UstalikScreen
         grid.practice = Layout.Button(scene, "selectHizliHesap", none, "Hızlı Hesap", menu.selectHizliHesap, Palette.Teal, size: TypeScale.Button);
         grid.showMul = Layout.Button(scene, "showMultiplication", none, "Çarpma", grid.showMultiplication, Palette.Blue, size: TypeScale.Button);
         grid.showAdd = Layout.Button(scene, "showAddition", none, "Toplama", grid.showAddition, Palette.Blue, size: TypeScale.Button);
-        grid.total = Layout.Label(scene, "total", none, "", TypeScale.Title, Palette.Purple, bold: true);
+        grid.total = Layout.Label(scene, "total", none, "", TypeScale.Title, Palette.Ink, bold: true);
         grid.legend = Layout.Label(scene, "legend", none, "· yeni   1–2 öğreniyor   3–5 ustalaştın", TypeScale.Body, Palette.Ink);
         grid.card = Layout.Panel(scene, "gridCard", none, Palette.Card);
         grid.card.RaycastTarget = false;

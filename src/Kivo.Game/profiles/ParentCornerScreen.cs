@@ -18,7 +18,7 @@ public static class ParentCornerScreen
         var corner = scene.Create("parentCorner").AddComponent<ParentCorner>();
 
         var home = Layout.HomeButton(scene, "selectCatagories", menu.selectCatagories);
-        var title = Layout.Label(scene, "cornerTitle", default, "Ebeveyn köşesi", TypeScale.Title, Palette.Purple, bold: true);
+        var title = Layout.Label(scene, "cornerTitle", default, "Ebeveyn köşesi", TypeScale.Title, Palette.Ink, bold: true);
 
         // The child shown, with arrows to go through the children.
         var panel = Layout.Panel(scene, "cornerChildPanel", default, Palette.Card);

@@ -73,7 +73,7 @@ public static class ParentSettings
             var doc = new JsonObject { ["ads"] = AdsOn, ["sound"] = SoundOn };
             using (var fs = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
             {
-                JsonSerializer.Serialize(fs, doc);
+                using (var w = new Utf8JsonWriter(fs)) doc.WriteTo(w);
                 fs.Flush(flushToDisk: true);
             }
             File.Move(temp, path, overwrite: true);

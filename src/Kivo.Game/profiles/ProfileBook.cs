@@ -214,7 +214,7 @@ public sealed class ProfileBook
         HasIndex = true;
         if (Root == null) return;
         var list = new JsonArray();
-        foreach (var c in _children) list.Add(new JsonObject { ["id"] = c.Id, ["name"] = c.Name, ["animal"] = c.Animal });
+        foreach (var c in _children) list.Add((JsonNode)new JsonObject { ["id"] = c.Id, ["name"] = c.Name, ["animal"] = c.Animal });
         var doc = new JsonObject { ["version"] = 1, ["profiles"] = list };
         var path = Path.Combine(Root, IndexFile);
         var temp = path + ".tmp";
@@ -223,7 +223,8 @@ public sealed class ProfileBook
             SqlitePrefsStore.CreateOwnerOnlyFolder(Root);
             using (var fs = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
             {
-                JsonSerializer.Serialize(fs, doc, new JsonSerializerOptions { WriteIndented = true, Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping });
+                using (var w = new Utf8JsonWriter(fs, new JsonWriterOptions { Indented = true, Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping }))
+                    doc.WriteTo(w);
                 fs.Flush(flushToDisk: true);
             }
             File.Move(temp, path, overwrite: true);

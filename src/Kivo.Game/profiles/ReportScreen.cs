@@ -30,7 +30,7 @@ public static class ReportScreen
         var figures = ReportFigures.Of(record.ReadAnswers(), today);
 
         var back = Layout.HomeButton(scene, "backToCorner", ReportKeys.Back);
-        var title = Layout.Label(scene, "reportTitle", default, "Rapor: " + child.Shown, TypeScale.Title, Palette.Purple, bold: true);
+        var title = Layout.Label(scene, "reportTitle", default, "Rapor: " + child.Shown, TypeScale.Title, Palette.Ink, bold: true);
         var animal = Layout.Image(scene, "reportAnimal", default, Animals.At(child.Animal));
 
         // The table: a head row, then one row per activity (this week, all time).

@@ -95,8 +95,9 @@ public class DrillContentTests
             Assert.Equal(questions[k].Trim(), questions[k]);
             Assert.Equal(answers[k].Trim(), answers[k]);
             Assert.Matches(@"^[A-Za-z][a-z' ?!-]*$", questions[k]);
-            // Turkish has no q, w or x; answers use its alphabet, spaces and "/" between alternatives.
-            Assert.Matches(@"^[a-pr-vyzçğıöşüA-PR-VYZÇĞİÖŞÜ][a-pr-vyzçğıöşü ?/]*$", answers[k]);
+            // Turkish has no q, w or x; answers use its alphabet (with the circumflex of "rüzgâr"),
+            // spaces and "/" between alternatives.
+            Assert.Matches(@"^[a-pr-vyzçğıöşüA-PR-VYZÇĞİÖŞÜ][a-pr-vyzçğıöşüâîû ?/]*$", answers[k]);
         }
     }
 

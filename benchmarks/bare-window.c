@@ -1,0 +1,35 @@
+/* The floor under Kivo's start-up and memory: a bare raylib window in C, the same 540 x 960
+   resizable window the game opens, drawing one gradient frame and then only polling events,
+   with no .NET runtime, no fonts and no game. It uses the same libraylib.so the game ships.
+   The few raylib functions it calls are declared here, so nothing but the library is needed.
+   Build: cc -O2 -o bare-window bare-window.c -L DIR -lraylib -Wl,-rpath,DIR  (DIR holds libraylib.so) */
+#include <stdbool.h>
+#include <unistd.h>
+
+typedef struct Color { unsigned char r, g, b, a; } Color;
+
+void SetTraceLogLevel(int logLevel);
+void SetConfigFlags(unsigned int flags);
+void InitWindow(int width, int height, const char *title);
+void SetTargetFPS(int fps);
+void BeginDrawing(void);
+void EndDrawing(void);
+void DrawRectangleGradientV(int x, int y, int width, int height, Color top, Color bottom);
+bool WindowShouldClose(void);
+void PollInputEvents(void);
+void CloseWindow(void);
+
+enum { LogError = 5, WindowResizable = 0x4 };
+
+int main(void) {
+    SetTraceLogLevel(LogError);
+    SetConfigFlags(WindowResizable);
+    InitWindow(540, 960, "bare");
+    SetTargetFPS(60);
+    BeginDrawing();
+    DrawRectangleGradientV(0, 0, 540, 960, (Color){ 102, 191, 255, 255 }, (Color){ 211, 176, 131, 255 });
+    EndDrawing();
+    while (!WindowShouldClose()) { usleep(16000); PollInputEvents(); }
+    CloseWindow();
+    return 0;
+}
