@@ -1,3 +1,4 @@
+using Kivo.Engine;
 using Kivo.Engine.Ads;
 using Kivo.Engine.Hosting;
 using Kivo.Game;
@@ -20,10 +21,13 @@ public partial class WindowTests
     // - the advert banner's line and the advert's tag ("Kivo ile oyna" in the card's corner): they
     //   say what the advert is, nothing in the game waits on reading them.
 
-    /// States whose texts are the longest the game shows: the longest word problem on its card, and
-    /// the longest of those set at the card's larger size.
+    /// States besides the contrast check's: the longest word problem on its card and the longest of
+    /// those set at the card's larger size; fact practice with a fact up, and after a miss (no sum
+    /// of the addition facts is 99) with the solved fact and its strategy.
     private static readonly (string Name, string Screen, Action<HeadlessHost> Reach)[] TypeStates =
     {
+        ("practice-fact", ScreenNames.HizliHesap, h => { h.Frames(10); h.Click("chooseAddition"); h.Frames(10); }),
+        ("practice-miss", ScreenNames.HizliHesap, h => { h.Frames(10); h.Click("chooseAddition"); h.Frames(10); h.Type("99"); h.Key(Key.Enter); h.Frames(10); }),
         ("problemler-longest", ScreenNames.Problemler, h => ShowProblem(h, texts => texts.MaxBy(t => t.Length)!)),
         ("problemler-longest-large", ScreenNames.Problemler, h => ShowProblem(h, texts => texts.Where(t => t.Length <= 150).MaxBy(t => t.Length)!)),
     };

@@ -203,7 +203,7 @@ public static class HizliHesapScreen
 
         var missCard = Layout.Panel(scene, "missCard", none, Palette.Cream);
         missCard.Roundness = 0.2f;
-        var solvedText = Layout.Label(scene, "solvedText", none, "", TypeScale.Operand, Palette.Ink, bold: true);
+        var solvedText = Layout.Label(scene, "solvedText", none, "", TypeScale.Display, Palette.Ink, bold: true);
         solvedText.Wrap = false;
         var strategyText = Layout.Label(scene, "strategyText", none, "", TypeScale.Body, Palette.Ink, bold: true);
         var givenText = Layout.Label(scene, "givenText", none, "", TypeScale.Body, Palette.Wrong);
