@@ -22,15 +22,37 @@ public partial class WindowTests
     //   say what the advert is, nothing in the game waits on reading them.
 
     /// States besides the contrast check's: the longest word problem on its card and the longest of
-    /// those set at the card's larger size; fact practice with a fact up, and after a miss (no sum
+    /// those set at the card's larger size; the longest words of the English quiz; fact practice with a fact up, and after a miss (no sum
     /// of the addition facts is 99) with the solved fact and its strategy.
     private static readonly (string Name, string Screen, Action<HeadlessHost> Reach)[] TypeStates =
     {
+        ("ingilizce-longest", ScreenNames.Ingilizce, ShowLongestWords),
         ("practice-fact", ScreenNames.HizliHesap, h => { h.Frames(10); h.Click("chooseAddition"); h.Frames(10); }),
         ("practice-miss", ScreenNames.HizliHesap, h => { h.Frames(10); h.Click("chooseAddition"); h.Frames(10); h.Type("99"); h.Key(Key.Enter); h.Frames(10); }),
         ("problemler-longest", ScreenNames.Problemler, h => ShowProblem(h, texts => texts.MaxBy(t => t.Length)!)),
         ("problemler-longest-large", ScreenNames.Problemler, h => ShowProblem(h, texts => texts.Where(t => t.Length <= 150).MaxBy(t => t.Length)!)),
     };
+
+    /// The longest English word and the two longest Turkish answers of every grade on the quiz.
+    private static void ShowLongestWords(HeadlessHost h)
+    {
+        h.Frames(70);
+        var english = new List<string>();
+        var turkish = new List<string>();
+        for (int grade = 2; grade <= 4; grade++)
+        {
+            var (questions, answers) = Kivo.Game.content.DrillContent.WordList(grade);
+            english.AddRange(questions);
+            turkish.AddRange(answers);
+        }
+        turkish.Sort((a, b) => b.Length.CompareTo(a.Length));
+        Label("firstNum").Text = english.MaxBy(t => t.Length)!;
+        Label("cvp1Txt").Text = turkish[0];
+        Label("cvp2Txt").Text = turkish[1];
+        h.Frames(2);
+
+        Kivo.Engine.UI.Label Label(string name) => h.Scene.Find(name)!.GetComponent<Kivo.Engine.UI.Label>()!;
+    }
 
     private static void ShowProblem(HeadlessHost h, Func<List<string>, string> pick)
     {
