@@ -4,6 +4,8 @@ using Kivo.Engine.Ads;
 using Kivo.Engine.Hosting;
 using Kivo.Engine.UI;
 
+using Kivo.Game.content;
+
 namespace Kivo.Desktop;
 
 /// Draws the advertising service's view: banner strips, and a full-canvas card for an interstitial
@@ -107,19 +109,19 @@ public sealed class AdRenderer
             _painter.Circle(badge, 26 * k, accent.Lerp(Color.Black, 0.2f));
             _painter.Polygon(stackalloc Vector2[] { new(badge.X - 8 * k, badge.Y - 12 * k), new(badge.X + 13 * k, badge.Y), new(badge.X - 8 * k, badge.Y + 12 * k) }, Color.White);
         }
-        // What kind of advert this is, in the band's corner.
+        // What kind of advert this is, in the band's corner: small print, like the banner's line.
         var tagBox = new RectF(band.X + 20, (band.Y + band.H) - 50, band.W - 40, 40);
         _text.Fit(_title, view.OverlayTitle, 24f, true, tagBox.W, tagBox.H, false);
         _text.Draw(_title, tagBox, TextAlign.Left, Color.White);
 
         var nameBox = new RectF(card.X + 24, band.Y - 84 * k, card.W - 48, 72 * k);
-        _text.Fit(_name, look?.Name ?? (video ? "Video" : "Reklam"), 52f, true, nameBox.W, nameBox.H, false);
+        _text.Fit(_name, look?.Name ?? (video ? "Video" : "Reklam"), TypeScale.Title, true, nameBox.W, nameBox.H, false);
         _text.Draw(_name, nameBox, TextAlign.Center, Color.Rgb(0x3B2F5C));
         // The text right under the name; a video's progress below it at the card's foot.
         float bodyTop = nameBox.Y - 8 * k, bodyFloor = card.Y + (video ? 70 : 24) * k;
         float bodyH = MathF.Min(140 * k, bodyTop - bodyFloor);
         var bodyBox = new RectF(card.X + 28, bodyTop - bodyH, card.W - 56, bodyH);
-        _text.Fit(_body, view.OverlayBody, 32f, false, bodyBox.W, bodyBox.H, true);
+        _text.Fit(_body, view.OverlayBody, TypeScale.Body, false, bodyBox.W, bodyBox.H, true);
         _text.Draw(_body, bodyBox, TextAlign.Center, Color.Rgb(0x4A3F6B));
 
         if (video)
@@ -140,15 +142,15 @@ public sealed class AdRenderer
             if (!view.CloseEnabled)
             {
                 // The wait on a ring that empties, the seconds left inside it, "Kapat" beside it.
-                float r = cr.H * 0.34f;
+                float r = cr.H * 0.4f;
                 var ring = new Vector2(cr.X + cr.H * 0.5f + 6, cr.Y + cr.H / 2f);
                 _painter.Ring(ring, r - 6, r, 0f, 360f, Color.White.WithAlpha(70));
                 float wait = Math.Clamp(view.CloseWait, 0f, 1f);
                 if (wait > 0) _painter.Ring(ring, r - 6, r, 90f, 90f + 360f * wait, Color.White);
-                if (!string.IsNullOrEmpty(view.CloseText)) _text.DrawCentered(view.CloseText, ring, r * 1.1f, true, Color.White);
+                if (!string.IsNullOrEmpty(view.CloseText)) _text.DrawCentered(view.CloseText, ring, MathF.Max(TypeScale.Body, r * 1.1f), true, Color.White);
                 captionBox = new RectF(ring.X + r + 4, cr.Y, (cr.X + cr.W) - ring.X - r - 14, cr.H);
             }
-            _text.Fit(_close, CloseCaption, 30f, true, captionBox.W - 8, captionBox.H * 0.9f, false);
+            _text.Fit(_close, CloseCaption, TypeScale.Button, true, captionBox.W - 8, captionBox.H * 0.9f, false);
             _text.Draw(_close, captionBox, TextAlign.Center, Color.White);
         }
     }

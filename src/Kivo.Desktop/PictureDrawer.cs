@@ -37,7 +37,7 @@ public sealed class PictureDrawer
             case ShapeKind.Line: _painter.Line(s.A, s.B, s.R, c); break;
             case ShapeKind.Ring: _painter.Ring(s.A, s.R, s.R2, s.Angle0, s.Angle1, c); break;
             case ShapeKind.Text:
-                if (s.Text != null) _text.DrawCentered(s.Text, place.Apply(s.A), s.R * place.UniformScale, true, c, place.Degrees);
+                if (s.Text != null) _text.DrawCentered(s.Text, place.Apply(s.A), s.R * place.UniformScale, true, c, place.Degrees, kind: TextKind.PictureSign);
                 break;
         }
     }

@@ -20,9 +20,14 @@ public sealed class TextLayout
     public int LineCount => Lines.Count;
 }
 
+/// What a drawn text is: text to read, a sign that is part of a picture (a coin's letter, an icon's
+/// "?"), or a key badge naming the key for a button.
+public enum TextKind { Text, PictureSign, KeyBadge }
+
 /// A text as it would have been drawn: its ink box on the canvas (y up), colour and drawn size.
 /// Inactive: the text of a control that cannot be used now (a greyed button), which need not stand out.
-public readonly record struct ProbedText(string Text, RectF Box, EColor Color, float Size, bool Bold, bool Inactive);
+/// Asked: the size it was asked for before fitting; Kind: what kind of text it is.
+public readonly record struct ProbedText(string Text, RectF Box, EColor Color, float Size, bool Bold, bool Inactive, float Asked = 0f, TextKind Kind = TextKind.Text);
 
 /// Measures, wraps and draws text with the font atlases; characters are drawn one by one, so no
 /// string is made while drawing.
@@ -48,12 +53,12 @@ public sealed class TextPainter
     private Vector2 _turnPivot;
     private float _turnDegrees;
 
-    private void Note(string text, RectF box, EColor color, float size, bool bold)
+    private void Note(string text, RectF box, EColor color, float size, bool bold, float asked, TextKind kind = TextKind.Text)
     {
         // Half a turn (a widget read from the far side of the table) mirrors the box about the pivot.
         if (MathF.Abs(MathF.Abs(_turnDegrees) - 180f) < 0.5f)
             box = new RectF(2 * _turnPivot.X - box.X - box.W, 2 * _turnPivot.Y - box.Y - box.H, box.W, box.H);
-        Probe!.Add(new ProbedText(text, box, color, size, bold, Inactive));
+        Probe!.Add(new ProbedText(text, box, color, size, bold, Inactive, asked, kind));
     }
 
     /// Target pixels per canvas pixel. Glyphs come from the atlas made for the size on the target,
@@ -182,7 +187,7 @@ public sealed class TextPainter
                 left = MathF.Min(left, x);
                 right = MathF.Max(right, x + width);
             }
-            if (layout.Lines.Count > 0) Note(layout.Text, new RectF(left, top - total, right - left, total), color, layout.Size, layout.Bold);
+            if (layout.Lines.Count > 0) Note(layout.Text, new RectF(left, top - total, right - left, total), color, layout.Size, layout.Bold, layout.RequestedSize);
             return;
         }
         for (int li = 0; li < layout.Lines.Count; li++)
@@ -201,14 +206,15 @@ public sealed class TextPainter
     }
 
     /// Draws one line of text centred on a canvas point, turned by degrees (anticlockwise) about that point.
-    public void DrawCentered(string text, Vector2 centre, float size, bool bold, EColor color, float degrees = 0f)
+    /// kind tells the probe what the text is.
+    public void DrawCentered(string text, Vector2 centre, float size, bool bold, EColor color, float degrees = 0f, TextKind kind = TextKind.Text)
     {
         if (string.IsNullOrEmpty(text) || color.A == 0 || size < 1f) return;
         float w = Measure(text, 0, text.Length, size, bold);
         if (Probe != null)
         {
             // A turned single line is noted unturned: such lines are short signs on pictures.
-            Note(text, new RectF(centre.X - w / 2f, centre.Y - size / 2f, w, size), color, size, bold);
+            Note(text, new RectF(centre.X - w / 2f, centre.Y - size / 2f, w, size), color, size, bold, size, kind);
             return;
         }
         bool turned = MathF.Abs(degrees) > 0.01f;

@@ -161,7 +161,7 @@ public sealed class WidgetRenderer
             float hw = _text.Measure(b.KeyHint, 0, b.KeyHint.Length, hs, false);
             var hc = new Vector2(r.X + r.W - hw / 2f - r.H * 0.2f - 4f, r.Y - sink + hs * 0.5f + 6f);
             _painter.Rect(hc.X - hw / 2f - 5f, hc.Y - hs * 0.6f, hw + 10f, hs * 1.2f, new Color(0, 0, 0, 45), 1f);
-            _text.DrawCentered(b.KeyHint, hc, hs, false, Color.White.WithAlpha(230));
+            _text.DrawCentered(b.KeyHint, hc, hs, false, Color.White.WithAlpha(230), kind: TextKind.KeyBadge);
         }
     }
 

@@ -37,7 +37,7 @@ public static class CatagoriesScreen
         for (int i = 0; i < items.Length; i++)
         {
             var (name, caption, select, color, icon) = items[i];
-            var b = Layout.Button(scene, name, default, caption, select, color, size: 38f);
+            var b = Layout.Button(scene, name, default, caption, select, color, size: TypeScale.Button);
             b.Picture = icon;
             buttons[i] = b;
         }
@@ -58,7 +58,7 @@ public static class CatagoriesScreen
                 {
                     buttons[i].Rect = cells[i];
                     buttons[i].PictureAbove = true;
-                    buttons[i].FontSize = 34f;
+                    buttons[i].FontSize = TypeScale.Button;
                 }
             }
             else
@@ -73,7 +73,7 @@ public static class CatagoriesScreen
                 {
                     buttons[i].Rect = new RectF(24, top - (i + 1) * height - i * gap, c.Width - 48, height).Scaled(c);
                     buttons[i].PictureAbove = false;
-                    buttons[i].FontSize = 38f;
+                    buttons[i].FontSize = TypeScale.Button;
                 }
             }
         });

@@ -22,7 +22,7 @@ public static class GoldDisplay
         pill.Roundness = 1f;
         pill.RaycastTarget = false;
         var coin = Layout.Image(scene, "goldCoin", default, Pictures.Coin);
-        var label = Layout.Label(scene, "goldText", default, "", 44f, Palette.Ink, bold: true);
+        var label = Layout.Label(scene, "goldText", default, "", TypeScale.Title, Palette.Ink, bold: true);
         label.Align = TextAlign.Center;
         scene.OnLayout(c =>
         {

@@ -23,7 +23,7 @@ public static class Intro2Screen
         var menu = start.Place(scene);
         BackgroundMusic.Place(scene);
 
-        var title = Layout.Label(scene, "introTitle", default, "Merhaba, ben Kivo!", 42f, Palette.Ink, bold: true);
+        var title = Layout.Label(scene, "introTitle", default, "Merhaba, ben Kivo!", TypeScale.Title, Palette.Ink, bold: true);
         title.Shadow = true;
         var kivo = Layout.Mascot(scene, default);
         // Kivo reads its introduction: the greeting and the four lines of the card.
@@ -40,12 +40,12 @@ public static class Intro2Screen
             ring.Color = Lines[i].Ring;
             ring.Roundness = 1f;
             var icon = Layout.Image(scene, "introIcon" + (i + 1), default, Lines[i].Icon);
-            var line = Layout.Label(scene, "intro" + (i + 1), default, Lines[i].Text, 32f);
+            var line = Layout.Label(scene, "intro" + (i + 1), default, Lines[i].Text, TypeScale.Body);
             line.Align = TextAlign.Left;
             rows[i] = (ring, icon, line);
         }
 
-        var go = Layout.Button(scene, "selectCatagories", default, "Hadi başlayalım!", menu.selectCatagories, Palette.Green, size: 40f);
+        var go = Layout.Button(scene, "selectCatagories", default, "Hadi başlayalım!", menu.selectCatagories, Palette.Green, size: TypeScale.Button);
         go.KeyHint = "Enter";
 
         scene.OnLayout(c =>

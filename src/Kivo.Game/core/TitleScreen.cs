@@ -16,12 +16,12 @@ public static class TitleScreen
         var menu = start.Place(scene);
         SoundButton.Place(scene);
 
-        var name = Layout.Label(scene, "gameName", default, "Kivo", 120f, Palette.Orange, bold: true);
+        var name = Layout.Label(scene, "gameName", default, "Kivo", TypeScale.Hero, Palette.Orange, bold: true);
         name.Shadow = true;
-        var slogan = Layout.Label(scene, "slogan", default, "Oyna, öğren, kazan!", 40f, Palette.Ink, bold: true);
+        var slogan = Layout.Label(scene, "slogan", default, "Oyna, öğren, kazan!", TypeScale.Title, Palette.Ink, bold: true);
         var kivo = Layout.Mascot(scene, default);
 
-        var play = Layout.Button(scene, "selectIntro2", default, "Oyna", menu.selectIntro2, Palette.Green, size: 56f);
+        var play = Layout.Button(scene, "selectIntro2", default, "Oyna", menu.selectIntro2, Palette.Green, size: TypeScale.Display);
         play.KeyHint = "Enter";
         scene.OnLayout(c =>
         {

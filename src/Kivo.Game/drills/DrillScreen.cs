@@ -38,53 +38,53 @@ public static class DrillScreen
         Layout.Background(scene);
         var menu = start.Place(scene);
         Layout.HomeButton(scene, "selectCatagories", menu.selectCatagories);
-        var titleLabel = Layout.Label(scene, "title", default, title, 40f, Palette.Ink, bold: true);
+        var titleLabel = Layout.Label(scene, "title", default, title, TypeScale.Title, Palette.Ink, bold: true);
         var coin = Layout.Image(scene, "coin", default, Pictures.Coin);
-        var goldText = Layout.Label(scene, "goldText", default, "", 44f, Palette.Ink, bold: true);
+        var goldText = Layout.Label(scene, "goldText", default, "", TypeScale.Title, Palette.Ink, bold: true);
         goldText.Align = TextAlign.Left;
         var dbPill = Layout.Panel(scene, "dbPill", default, Palette.Pink);
         dbPill.Roundness = 1f;
         dbPill.RaycastTarget = false;
-        var dbText = Layout.Label(scene, "dbText", default, "", 28f, Color.White, bold: true);
+        var dbText = Layout.Label(scene, "dbText", default, "", TypeScale.Body, Color.White, bold: true);
         var badge = scene.Create("dbBadge").AddComponent<DoubleGoldBadge>();
         badge.note = dbText;
         badge.pill = dbPill;
 
         var countersCard = Layout.Panel(scene, "countersCard", default);
-        var dogru = Layout.Label(scene, "dogruCaption", default, "Doğru", 24f, Palette.Right, bold: true);
-        var trueCounterText = Layout.Label(scene, "trueCounterText", default, "0", 44f, Palette.Right, bold: true);
-        var yanlis = Layout.Label(scene, "yanlisCaption", default, "Yanlış", 24f, Palette.Wrong, bold: true);
-        var falseCounterText = Layout.Label(scene, "falseCounterText", default, "0", 44f, Palette.Wrong, bold: true);
+        var dogru = Layout.Label(scene, "dogruCaption", default, "Doğru", TypeScale.Body, Palette.Right, bold: true);
+        var trueCounterText = Layout.Label(scene, "trueCounterText", default, "0", TypeScale.Title, Palette.Right, bold: true);
+        var yanlis = Layout.Label(scene, "yanlisCaption", default, "Yanlış", TypeScale.Body, Palette.Wrong, bold: true);
+        var falseCounterText = Layout.Label(scene, "falseCounterText", default, "0", TypeScale.Title, Palette.Wrong, bold: true);
 
         var levelCard = Layout.Panel(scene, "levelCard", default);
-        var zorluk = Layout.Label(scene, "zorlukCaption", default, "Zorluk", 24f, Palette.Purple, bold: true);
-        var zorlukText = Layout.Label(scene, "zorlukText", default, "", 48f, Palette.Purple, bold: true);
-        var dec = Layout.Button(scene, "decHar", default, "-", null, Palette.Coral, size: 44f);
+        var zorluk = Layout.Label(scene, "zorlukCaption", default, "Zorluk", TypeScale.Body, Palette.Purple, bold: true);
+        var zorlukText = Layout.Label(scene, "zorlukText", default, "", TypeScale.Title, Palette.Purple, bold: true);
+        var dec = Layout.Button(scene, "decHar", default, "-", null, Palette.Coral, size: TypeScale.Title);
         var decHandler = dec.GameObject.AddComponent<decHard>();
         decHandler.zorluk = zorlukText;
         dec.AddListener(decHandler.decHar);
-        var inc = Layout.Button(scene, "increaseHar", default, "+", null, Palette.Green, size: 44f);
+        var inc = Layout.Button(scene, "increaseHar", default, "+", null, Palette.Green, size: TypeScale.Title);
         var incHandler = inc.GameObject.AddComponent<incHard>();
         incHandler.zorluk = zorlukText;
         inc.AddListener(incHandler.increaseHar);
 
         var problemCard = Layout.Panel(scene, "problemCard", default, Palette.Card);
         problemCard.Roundness = 0.3f;
-        var firstNum = Layout.Label(scene, "firstNum", default, "", 104f, Palette.Ink, bold: true);
+        var firstNum = Layout.Label(scene, "firstNum", default, "", TypeScale.Operand, Palette.Ink, bold: true);
         firstNum.Align = TextAlign.Right;
-        var signText = Layout.Label(scene, "signText", default, "", 96f, Palette.Orange, bold: true);
-        var secondNum = Layout.Label(scene, "secondNum", default, "", 104f, Palette.Ink, bold: true);
+        var signText = Layout.Label(scene, "signText", default, "", TypeScale.Operand, Palette.Orange, bold: true);
+        var secondNum = Layout.Label(scene, "secondNum", default, "", TypeScale.Operand, Palette.Ink, bold: true);
         secondNum.Align = TextAlign.Left;
 
-        var result = Layout.Label(scene, "result", default, "Hazır mısın?", 44f, Palette.Purple, bold: true);
+        var result = Layout.Label(scene, "result", default, "Hazır mısın?", TypeScale.Title, Palette.Purple, bold: true);
         result.Shadow = true;
 
         var kivo = Layout.Mascot(scene, default);
         var inputField = Layout.Field(scene, "inputField", default);
-        inputField.FontSize = 56f;
+        inputField.FontSize = TypeScale.Display;
         inputField.MaxLength = EntryNumber.MaxLength;
         // The text the drill reads: it follows the field, which shows the typed digits itself.
-        var input = Layout.Label(scene, "input", default, "", 56f);
+        var input = Layout.Label(scene, "input", default, "", TypeScale.Display);
         input.Enabled = false;
         inputField.ValueChanged += text => input.Text = text;
         inputField.Submitted += _ => checkRes();
@@ -98,10 +98,10 @@ public static class DrillScreen
         {
             countersCard.Rect = card;
             float half = (card.W - 24f) / 2f, k = card.H / 108f;
-            dogru.Rect = new RectF(card.X + 8, card.Top() - 38 * k, half, 32 * k);
-            yanlis.Rect = new RectF(card.X + 16 + half, card.Top() - 38 * k, half, 32 * k);
-            trueCounterText.Rect = new RectF(card.X + 8, card.Y + 10 * k, half, 56 * k);
-            falseCounterText.Rect = new RectF(card.X + 16 + half, card.Y + 10 * k, half, 56 * k);
+            dogru.Rect = new RectF(card.X + 8, card.Top() - 44 * k, half, 38 * k);
+            yanlis.Rect = new RectF(card.X + 16 + half, card.Top() - 44 * k, half, 38 * k);
+            trueCounterText.Rect = new RectF(card.X + 8, card.Y + 6 * k, half, 56 * k);
+            falseCounterText.Rect = new RectF(card.X + 16 + half, card.Y + 6 * k, half, 56 * k);
         }
 
         void PlaceLevel(RectF card)
@@ -109,10 +109,10 @@ public static class DrillScreen
             levelCard.Rect = card;
             // A narrow card (a square window) keeps room for the level between its buttons.
             float k = card.H / 108f, side = MathF.Min(64 * k, (card.W - 62f) / 2f);
-            zorluk.Rect = new RectF(card.X, card.Top() - 34 * k, card.W, 32 * k);
-            dec.Rect = new RectF(card.X + 12, card.Y + 8 * k, side, side);
-            inc.Rect = new RectF(card.Right() - 12 - side, card.Y + 8 * k, side, side);
-            zorlukText.Rect = new RectF(card.X + 16 + side, card.Y + 8 * k, card.W - 32 - 2 * side, side);
+            zorluk.Rect = new RectF(card.X, card.Top() - 40 * k, card.W, 38 * k);
+            dec.Rect = new RectF(card.X + 12, card.Y + 4 * k, side, side);
+            inc.Rect = new RectF(card.Right() - 12 - side, card.Y + 4 * k, side, side);
+            zorlukText.Rect = new RectF(card.X + 16 + side, card.Y + 4 * k, card.W - 32 - 2 * side, side);
         }
 
         void PlaceProblem(RectF card)

@@ -21,16 +21,16 @@ public static class IngilizceScreen
         quiz.falseCounterText = parts.Wrongs;
         quiz.dbText = parts.Double;
 
-        var title = Layout.Label(scene, "title", default, "İngilizce", 38f, Palette.Ink, bold: true);
+        var title = Layout.Label(scene, "title", default, "İngilizce", TypeScale.Title, Palette.Ink, bold: true);
 
-        var dec = Layout.Button(scene, "decSnf", default, "−", quiz.decSnf, Palette.Teal, size: 44f);
-        quiz.sınıfText = Layout.Label(scene, "sınıfText", default, "Sınıf : ", 36f, Palette.Ink, bold: true);
-        var inc = Layout.Button(scene, "incSnf", default, "+", quiz.incSnf, Palette.Teal, size: 44f);
+        var dec = Layout.Button(scene, "decSnf", default, "−", quiz.decSnf, Palette.Teal, size: TypeScale.Title);
+        quiz.sınıfText = Layout.Label(scene, "sınıfText", default, "Sınıf : ", TypeScale.Button, Palette.Ink, bold: true);
+        var inc = Layout.Button(scene, "incSnf", default, "+", quiz.incSnf, Palette.Teal, size: TypeScale.Title);
 
         var card = Layout.Panel(scene, "wordCard", default, Palette.Card);
-        quiz.firstNum = Layout.Label(scene, "firstNum", default, "", 60f, Palette.Blue, bold: true);
+        quiz.firstNum = Layout.Label(scene, "firstNum", default, "", TypeScale.Display, Palette.Blue, bold: true);
 
-        quiz.result = Layout.Label(scene, "result", default, "", 52f, Palette.Right, bold: true);
+        quiz.result = Layout.Label(scene, "result", default, "", TypeScale.Display, Palette.Right, bold: true);
         quiz.result.Shadow = true;
         var kivo = Layout.Mascot(scene, default);
         ProblemlerScreen.React(scene, kivo, quiz.result, parts);
@@ -49,7 +49,7 @@ public static class IngilizceScreen
                 : (ReadAloud.Turkish, quiz.cvp1Txt!.Text + " ya da " + quiz.cvp2Txt!.Text),
             () => (quiz.firstNum!.Text.Length == 0 ? null : quiz.firstNum.Text, quiz.trueCount));
 
-        var change = Layout.Button(scene, "soruDegistir", default, "Başka kelime", quiz.soruDegistir, Palette.Purple, size: 34f);
+        var change = Layout.Button(scene, "soruDegistir", default, "Başka kelime", quiz.soruDegistir, Palette.Purple, size: TypeScale.Button);
 
         void PlaceAnswer(Button button, Label label, RectF rect)
         {
@@ -121,7 +121,7 @@ public static class IngilizceScreen
     {
         var button = Layout.Button(scene, name, default, "", press, colour);
         button.KeyHint = key;
-        var label = Layout.Label(scene, labelName, default, "", 40f, Color.White, button.Transform, bold: true);
+        var label = Layout.Label(scene, labelName, default, "", TypeScale.Title, Color.White, button.Transform, bold: true);
         label.Shadow = true;
         label.SortOrder = button.SortOrder + 1;
         return (button, label);

@@ -28,13 +28,11 @@ public static class ProblemlerScreen
         drill.falseCounterText = parts.Wrongs;
         drill.dbText = parts.Double;
 
-        var change = Layout.Button(scene, "changeProblem", new RectF(108, 872, 200, 72), "Başka soru", drill.changeProblem, Palette.Purple, size: 30f);
+        var change = Layout.Button(scene, "changeProblem", new RectF(108, 872, 200, 72), "Başka soru", drill.changeProblem, Palette.Purple, size: TypeScale.Button);
 
         var card = Layout.Panel(scene, "problemCard", default, Palette.Card);
-        drill.firstNum = Layout.Label(scene, "firstNum", default, "Problem geliyor...", 34f);
+        drill.firstNum = Layout.Label(scene, "firstNum", default, "Problem geliyor...", TypeScale.Body);
         var fit = drill.firstNum.GameObject.AddComponent<FitText>();
-        fit.Normal = 34f;
-        fit.Small = 26f;
         fit.LongerThan = LongProblem;
         // The speaker reads the problem as it stands on the card; a problem is new when it is
         // shown after a right answer or when another one replaces it.
@@ -48,7 +46,7 @@ public static class ProblemlerScreen
         drill.input = field;
         drill.inputField = field;
 
-        drill.result = Layout.Label(scene, "result", default, "", 42f, Palette.Right, bold: true);
+        drill.result = Layout.Label(scene, "result", default, "", TypeScale.Title, Palette.Right, bold: true);
         drill.result.Shadow = true;
         React(scene, kivo, drill.result, parts, field);
         MessageBadge.Place(scene, drill.result, drill.firstNum, card);
@@ -66,7 +64,7 @@ public static class ProblemlerScreen
                 speaker.speakButton!.Rect = left.At(Rects.Anchor.TopRight, 72, 72, 8, 8);
                 drill.firstNum.Rect = left.Inset(14, 8, 88, 8);
                 // The tall card takes the problem in larger type.
-                (fit.Normal, fit.Small) = (42f, 32f);
+                (fit.Normal, fit.Small) = (TypeScale.Title, TypeScale.Button);
                 var answer = right.Cap(600f, right.H);
                 var row = answer.TakeTop(96f, 20f, out var keys);
                 kivo.Rect = new RectF(row.X, row.Y + 4, 96, 88);
@@ -78,7 +76,7 @@ public static class ProblemlerScreen
             else
             {
                 RectF P(RectF r, bool shape = false) => r.Portrait(c, DrillFrame.WordBandBottom, DrillFrame.WordBandTop, shape);
-                (fit.Normal, fit.Small) = (34f, 26f);
+                (fit.Normal, fit.Small) = (TypeScale.Button, TypeScale.Body);
                 card.Rect = P(new RectF(16, 508, 508, 304));
                 drill.firstNum.Rect = P(new RectF(30, 516, 414, 288));
                 speaker.speakButton!.Rect = P(new RectF(448, 732, 72, 72), shape: true);
@@ -115,7 +113,7 @@ public static class ProblemlerScreen
         Layout.HomeButton(scene, "selectCatagories", menu.selectCatagories);
 
         var coin = Layout.Image(scene, "goldCoin", default, Pictures.Coin);
-        var gold = Layout.Label(scene, "goldText", default, DecimalText.Of(gameManager.gold), 40f, Palette.Ink, bold: true);
+        var gold = Layout.Label(scene, "goldText", default, DecimalText.Of(gameManager.gold), TypeScale.Title, Palette.Ink, bold: true);
         gold.Align = TextAlign.Left;
         gold.Wrap = false; // a long figure shrinks on its line rather than breaking onto the sun
         scene.Create("gameManager").AddComponent<gameManager>().goldText = gold;
@@ -125,15 +123,15 @@ public static class ProblemlerScreen
         var countersCard = Layout.Panel(scene, "countersCard", default);
         countersCard.Roundness = 0.5f;
         countersCard.RaycastTarget = false;
-        var rightCaption = Layout.Label(scene, "rightCaption", default, "Doğru", 28f, Palette.Right, bold: true);
-        var rights = Layout.Label(scene, "trueCounterText", default, "0", 34f, Palette.Right, bold: true);
-        var wrongCaption = Layout.Label(scene, "wrongCaption", default, "Yanlış", 28f, Palette.Wrong, bold: true);
-        var wrongs = Layout.Label(scene, "falseCounterText", default, "0", 34f, Palette.Wrong, bold: true);
+        var rightCaption = Layout.Label(scene, "rightCaption", default, "Doğru", TypeScale.Body, Palette.Right, bold: true);
+        var rights = Layout.Label(scene, "trueCounterText", default, "0", TypeScale.Button, Palette.Right, bold: true);
+        var wrongCaption = Layout.Label(scene, "wrongCaption", default, "Yanlış", TypeScale.Body, Palette.Wrong, bold: true);
+        var wrongs = Layout.Label(scene, "falseCounterText", default, "0", TypeScale.Button, Palette.Wrong, bold: true);
         // The note sits on a pink pill, shown only while the note is, so that it stands out over the sun.
         var dbPill = Layout.Panel(scene, "dbPill", default, Palette.Pink);
         dbPill.Roundness = 1f;
         dbPill.RaycastTarget = false;
-        var dbl = Layout.Label(scene, "dbText", default, "", 28f, Color.White, bold: true);
+        var dbl = Layout.Label(scene, "dbText", default, "", TypeScale.Body, Color.White, bold: true);
         var badge = scene.Create("dbBadge").AddComponent<DoubleGoldBadge>();
         badge.note = dbl;
         badge.pill = dbPill;
@@ -179,7 +177,7 @@ public static class ProblemlerScreen
     {
         var field = Layout.Field(scene, "inputField", default);
         field.MaxLength = EntryNumber.MaxLength;
-        field.FontSize = 52f;
+        field.FontSize = TypeScale.Display;
         field.Submitted += _ => submit();
         pad = NumberPad.Build(scene, field, default, submit);
         // The pad's OK key judges the entry, so it carries the name of the operation it calls.
@@ -195,10 +193,10 @@ public static class ProblemlerScreen
         o.AddComponent<T>();
     }
 
-    /// Sets a long text in a smaller size so that it stays inside its label.
+    /// Sets a long text a step smaller so that it stays inside its label, never under body size.
     internal sealed class FitText : Behaviour
     {
-        public float Normal = 34f, Small = 26f;
+        public float Normal = TypeScale.Button, Small = TypeScale.Body;
         public int LongerThan = LongProblem;
         private Label? _label;
         protected override void Awake() => _label = GetComponent<Label>();

@@ -21,13 +21,13 @@ public static class TahminScreen
         game.falseCounterText = parts.Wrongs;
         game.dbText = parts.Double;
 
-        var title = Layout.Label(scene, "title", default, "Sıcak Soğuk", 36f, Palette.Ink, bold: true);
+        var title = Layout.Label(scene, "title", default, "Sıcak Soğuk", TypeScale.Title, Palette.Ink, bold: true);
 
         var card = Layout.Panel(scene, "hintCard", default, Palette.Card);
-        var rules = Layout.Label(scene, "rules", default, "0 ile 30 arasında bir sayı tuttum. Bul bakalım!", 30f, Palette.Ink, bold: true);
-        game.firstNum = Layout.Label(scene, "firstNum", default, "", 32f, Palette.Blue);
+        var rules = Layout.Label(scene, "rules", default, "0 ile 30 arasında bir sayı tuttum. Bul bakalım!", TypeScale.Body, Palette.Ink, bold: true);
+        game.firstNum = Layout.Label(scene, "firstNum", default, "", TypeScale.Body, Palette.Blue);
 
-        game.result = Layout.Label(scene, "result", default, "", 64f, Palette.Right, bold: true);
+        game.result = Layout.Label(scene, "result", default, "", TypeScale.Display, Palette.Right, bold: true);
         game.result.Shadow = true;
 
         // The speaker reads the rules and the hint, then the last verdict on the number hidden now;

@@ -137,15 +137,15 @@ public static class HizliHesapScreen
         var none = new RectF(0, 0, 1, 1);
 
         var home = Layout.HomeButton(scene, "selectCatagories", menu.selectCatagories);
-        var title = Layout.Label(scene, "title", none, "Hızlı Hesap", 40f, Palette.Ink, bold: true);
+        var title = Layout.Label(scene, "title", none, "Hızlı Hesap", TypeScale.Title, Palette.Ink, bold: true);
         title.Align = TextAlign.Left;
         var goldPill = Layout.Panel(scene, "goldPill", none, Palette.Card);
         goldPill.Roundness = 1f;
         goldPill.RaycastTarget = false;
         var goldCoin = Layout.Image(scene, "goldCoin", none, Pictures.Coin);
-        var goldText = Layout.Label(scene, "goldText", none, DecimalText.Of(gameManager.gold), 44f, Palette.Ink, bold: true);
+        var goldText = Layout.Label(scene, "goldText", none, DecimalText.Of(gameManager.gold), TypeScale.Title, Palette.Ink, bold: true);
 
-        var prompt = Layout.Label(scene, "prompt", none, "Hangi işlemleri çalışalım?", 36f, Palette.Ink, bold: true);
+        var prompt = Layout.Label(scene, "prompt", none, "Hangi işlemleri çalışalım?", TypeScale.Title, Palette.Ink, bold: true);
         (string Name, FactFamily Family, string Caption, Color Color, Action Select)[] families =
         [
             ("chooseAddition", FactFamily.Addition, "Toplama (0–10)", Palette.Orange, practice.chooseAddition),
@@ -157,29 +157,29 @@ public static class HizliHesapScreen
         for (int i = 0; i < families.Length; i++)
         {
             var (name, family, caption, color, select) = families[i];
-            familyButtons[i] = Layout.Button(scene, name, none, caption, select, color, size: 38f);
-            counts[i] = (family, Layout.Label(scene, name + "Count", none, "", 28f, Palette.Ink, bold: true));
+            familyButtons[i] = Layout.Button(scene, name, none, caption, select, color, size: TypeScale.Button);
+            counts[i] = (family, Layout.Label(scene, name + "Count", none, "", TypeScale.Body, Palette.Ink, bold: true));
         }
-        var thresholdText = Layout.Label(scene, "thresholdText", none, "", 28f, Palette.Ink);
+        var thresholdText = Layout.Label(scene, "thresholdText", none, "", TypeScale.Body, Palette.Ink);
 
         var statusCard = Layout.Panel(scene, "statusCard", none, Palette.Card);
         statusCard.RaycastTarget = false;
         statusCard.Roundness = 1f;
-        var itemsLeft = Layout.Label(scene, "itemsLeft", none, "", 32f, Palette.Ink, bold: true);
+        var itemsLeft = Layout.Label(scene, "itemsLeft", none, "", TypeScale.Body, Palette.Ink, bold: true);
         itemsLeft.Align = TextAlign.Left;
-        var timeLeft = Layout.Label(scene, "timeLeft", none, "", 32f, Palette.Ink, bold: true);
+        var timeLeft = Layout.Label(scene, "timeLeft", none, "", TypeScale.Body, Palette.Ink, bold: true);
         timeLeft.Align = TextAlign.Right;
         var factCard = Layout.Panel(scene, "factCard", none, Palette.Card);
         factCard.RaycastTarget = false;
         factCard.Roundness = 0.25f;
-        var factText = Layout.Label(scene, "factText", none, "", 112f, Palette.Ink, bold: true);
+        var factText = Layout.Label(scene, "factText", none, "", TypeScale.Operand, Palette.Ink, bold: true);
         factText.Wrap = false;
-        var boxText = Layout.Label(scene, "boxText", none, "", 24f, Palette.Purple, bold: true);
+        var boxText = Layout.Label(scene, "boxText", none, "", TypeScale.Body, Palette.Purple, bold: true);
         boxText.Align = TextAlign.Right;
-        var feedback = Layout.Label(scene, "feedback", none, "", 36f, Palette.Right, bold: true);
+        var feedback = Layout.Label(scene, "feedback", none, "", TypeScale.Title, Palette.Right, bold: true);
         feedback.Shadow = true;
         var inputField = Layout.Field(scene, "inputField", none);
-        inputField.FontSize = 60f;
+        inputField.FontSize = TypeScale.Display;
         inputField.MaxLength = EntryNumber.MaxLength;
         inputField.Submitted += _ => practice.checkRes();
 
@@ -195,31 +195,31 @@ public static class HizliHesapScreen
                 if (key == "⌫") inputField.Backspace();
                 else inputField.Type(key[0]);
                 inputField.Select();
-            }, color, size: 44f));
+            }, color, size: TypeScale.Title));
         }
-        var ok = Layout.Button(scene, "checkRes", none, "Tamam", () => { inputField.Select(); practice.checkRes(); }, Palette.Green, size: 40f);
+        var ok = Layout.Button(scene, "checkRes", none, "Tamam", () => { inputField.Select(); practice.checkRes(); }, Palette.Green, size: TypeScale.Button);
         ok.KeyHint = "Enter";
         pad.Add(ok);
 
         var missCard = Layout.Panel(scene, "missCard", none, Palette.Cream);
         missCard.Roundness = 0.2f;
-        var solvedText = Layout.Label(scene, "solvedText", none, "", 80f, Palette.Ink, bold: true);
+        var solvedText = Layout.Label(scene, "solvedText", none, "", TypeScale.Display, Palette.Ink, bold: true);
         solvedText.Wrap = false;
-        var strategyText = Layout.Label(scene, "strategyText", none, "", 30f, Palette.Ink, bold: true);
-        var givenText = Layout.Label(scene, "givenText", none, "", 24f, Palette.Wrong);
-        var goOn = Layout.Button(scene, "goOn", none, "Devam", practice.goOn, Palette.Green, size: 36f);
+        var strategyText = Layout.Label(scene, "strategyText", none, "", TypeScale.Body, Palette.Ink, bold: true);
+        var givenText = Layout.Label(scene, "givenText", none, "", TypeScale.Body, Palette.Wrong);
+        var goOn = Layout.Button(scene, "goOn", none, "Devam", practice.goOn, Palette.Green, size: TypeScale.Button);
         goOn.KeyHint = "Enter";
 
         var endCard = Layout.Panel(scene, "endCard", none, Palette.Card);
         endCard.Roundness = 0.15f;
-        var endTitle = Layout.Label(scene, "endTitle", none, "Bitti, aferin!", 48f, Palette.Purple, bold: true);
+        var endTitle = Layout.Label(scene, "endTitle", none, "Bitti, aferin!", TypeScale.Title, Palette.Purple, bold: true);
         var endRight = EndLine(scene, "endRight");
         var endMedian = EndLine(scene, "endMedian");
         var endUp = EndLine(scene, "endUp");
         var endNew = EndLine(scene, "endNew");
-        var again = Layout.Button(scene, "again", none, "Yeniden", practice.again, Palette.Orange, size: 38f);
+        var again = Layout.Button(scene, "again", none, "Yeniden", practice.again, Palette.Orange, size: TypeScale.Button);
         // Made after the end card, so it stands on it there.
-        var ustalik = Layout.Button(scene, "selectUstalik", none, "Ustalık tablosu", menu.selectUstalik, Palette.Purple, size: 34f);
+        var ustalik = Layout.Button(scene, "selectUstalik", none, "Ustalık tablosu", menu.selectUstalik, Palette.Purple, size: TypeScale.Button);
 
         CuePlayers.Place(scene);
         practice.view = new PracticeView
@@ -237,7 +237,7 @@ public static class HizliHesapScreen
 
     private static Label EndLine(Scene scene, string name)
     {
-        var l = Layout.Label(scene, name, new RectF(0, 0, 1, 1), "", 34f, Palette.Ink, bold: true);
+        var l = Layout.Label(scene, name, new RectF(0, 0, 1, 1), "", TypeScale.Body, Palette.Ink, bold: true);
         l.Align = TextAlign.Left;
         return l;
     }

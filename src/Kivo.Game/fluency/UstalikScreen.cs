@@ -24,23 +24,23 @@ public static class UstalikScreen
         var none = new RectF(0, 0, 1, 1);
         var grid = scene.Create("ustalik").AddComponent<MasteryGrid>();
         grid.home = Layout.HomeButton(scene, "selectCatagories", menu.selectCatagories);
-        grid.title = Layout.Label(scene, "title", none, "Ustalık", 40f, Palette.Ink, bold: true);
+        grid.title = Layout.Label(scene, "title", none, "Ustalık", TypeScale.Title, Palette.Ink, bold: true);
         grid.title.Align = TextAlign.Left;
-        grid.practice = Layout.Button(scene, "selectHizliHesap", none, "Hızlı Hesap", menu.selectHizliHesap, Palette.Teal, size: 30f);
-        grid.showMul = Layout.Button(scene, "showMultiplication", none, "Çarpma", grid.showMultiplication, Palette.Blue, size: 30f);
-        grid.showAdd = Layout.Button(scene, "showAddition", none, "Toplama", grid.showAddition, Palette.Blue, size: 30f);
-        grid.total = Layout.Label(scene, "total", none, "", 40f, Palette.Ink, bold: true);
-        grid.legend = Layout.Label(scene, "legend", none, "· yeni   1–2 öğreniyor   3–5 ustalaştın", 24f, Palette.Ink);
+        grid.practice = Layout.Button(scene, "selectHizliHesap", none, "Hızlı Hesap", menu.selectHizliHesap, Palette.Teal, size: TypeScale.Button);
+        grid.showMul = Layout.Button(scene, "showMultiplication", none, "Çarpma", grid.showMultiplication, Palette.Blue, size: TypeScale.Button);
+        grid.showAdd = Layout.Button(scene, "showAddition", none, "Toplama", grid.showAddition, Palette.Blue, size: TypeScale.Button);
+        grid.total = Layout.Label(scene, "total", none, "", TypeScale.Title, Palette.Ink, bold: true);
+        grid.legend = Layout.Label(scene, "legend", none, "· yeni   1–2 öğreniyor   3–5 ustalaştın", TypeScale.Body, Palette.Ink);
         grid.card = Layout.Panel(scene, "gridCard", none, Palette.Card);
         grid.card.RaycastTarget = false;
-        grid.corner = Layout.Label(scene, "corner", none, "", 26f, Palette.Purple, bold: true);
+        grid.corner = Layout.Label(scene, "corner", none, "", TypeScale.Body, Palette.Purple, bold: true);
         const int most = MasteryGrid.MostPerSide;
         grid.rowHeads = new Label[most];
         grid.colHeads = new Label[most];
         for (int k = 0; k < most; k++)
         {
-            grid.rowHeads[k] = Layout.Label(scene, "row" + DecimalText.Of(k), none, "", 24f, Palette.Purple, bold: true);
-            grid.colHeads[k] = Layout.Label(scene, "col" + DecimalText.Of(k), none, "", 24f, Palette.Purple, bold: true);
+            grid.rowHeads[k] = Layout.Label(scene, "row" + DecimalText.Of(k), none, "", TypeScale.Body, Palette.Purple, bold: true);
+            grid.colHeads[k] = Layout.Label(scene, "col" + DecimalText.Of(k), none, "", TypeScale.Body, Palette.Purple, bold: true);
         }
         grid.cells = new Panel[most * most];
         grid.marks = new Label[most * most];
@@ -49,7 +49,7 @@ public static class UstalikScreen
             grid.cells[i] = Layout.Panel(scene, "hucre" + DecimalText.Of(i), none, Palette.Card);
             grid.cells[i].RaycastTarget = false;
             grid.cells[i].Roundness = 0.25f;
-            grid.marks[i] = Layout.Label(scene, "kutu" + DecimalText.Of(i), none, "", 22f, Palette.Ink);
+            grid.marks[i] = Layout.Label(scene, "kutu" + DecimalText.Of(i), none, "", TypeScale.Body, Palette.Ink);
             grid.marks[i].Wrap = false;
         }
         scene.OnLayout(grid.Arrange);

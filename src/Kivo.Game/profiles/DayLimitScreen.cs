@@ -16,11 +16,11 @@ public static class DayLimitScreen
         scene.Create("dayLimit").AddComponent<DayLimitKeys>();
         var card = Layout.Panel(scene, "limitKart", default, Palette.Card);
         card.Roundness = 0.12f;
-        var title = Layout.Label(scene, "limitTitle", default, "Bugünlük bu kadar!", 52f, Palette.Purple, bold: true);
+        var title = Layout.Label(scene, "limitTitle", default, "Bugünlük bu kadar!", TypeScale.Title, Palette.Purple, bold: true);
         var kivo = Layout.Mascot(scene, default);
         var text = Layout.Label(scene, "limitText", default,
-            "Bugün çok güzel çalıştın. Yarın yine görüşürüz! İstersen istatistiklerine bakabilirsin.", 30f, Palette.Ink);
-        var stats = Layout.Button(scene, "selectProfile", default, "İstatistik", () => Screens.Load(ScreenNames.Stats), Palette.Green, size: 38f);
+            "Bugün çok güzel çalıştın. Yarın yine görüşürüz! İstersen istatistiklerine bakabilirsin.", TypeScale.Body, Palette.Ink);
+        var stats = Layout.Button(scene, "selectProfile", default, "İstatistik", () => Screens.Load(ScreenNames.Stats), Palette.Green, size: TypeScale.Button);
         stats.Picture = MenuIcons.Istatistik;
         scene.OnLayout(c =>
         {

@@ -18,34 +18,34 @@ public static class ParentCornerScreen
         var corner = scene.Create("parentCorner").AddComponent<ParentCorner>();
 
         var home = Layout.HomeButton(scene, "selectCatagories", menu.selectCatagories);
-        var title = Layout.Label(scene, "cornerTitle", default, "Ebeveyn köşesi", 44f, Palette.Ink, bold: true);
+        var title = Layout.Label(scene, "cornerTitle", default, "Ebeveyn köşesi", TypeScale.Title, Palette.Ink, bold: true);
 
         // The child shown, with arrows to go through the children.
         var panel = Layout.Panel(scene, "cornerChildPanel", default, Palette.Card);
         panel.Roundness = 0.2f;
         corner.cornerAnimal = Layout.Image(scene, "cornerAnimal", default, null);
-        corner.cornerChild = Layout.Label(scene, "cornerChild", default, "", 32f, Palette.Ink, bold: true);
+        corner.cornerChild = Layout.Label(scene, "cornerChild", default, "", TypeScale.Body, Palette.Ink, bold: true);
         corner.cornerChild.Align = TextAlign.Left;
-        var prev = Layout.Button(scene, "cornerPrev", default, "", () => corner.Step(-1), Palette.Blue, size: 44f);
-        var next = Layout.Button(scene, "cornerNext", default, "", () => corner.Step(1), Palette.Blue, size: 44f);
+        var prev = Layout.Button(scene, "cornerPrev", default, "", () => corner.Step(-1), Palette.Blue, size: TypeScale.Title);
+        var next = Layout.Button(scene, "cornerNext", default, "", () => corner.Step(1), Palette.Blue, size: TypeScale.Title);
         prev.Roundness = next.Roundness = 1f;
         prev.Picture = ParentGate.ArrowLeft;
         next.Picture = ParentGate.ArrowRight;
 
-        corner.addChild = Layout.Button(scene, "addChild", default, "Ekle", corner.AskAdd, Palette.Green, size: 28f);
-        corner.renameChild = Layout.Button(scene, "renameChild", default, "Adı / resmi", corner.AskRename, Palette.Teal, size: 28f);
-        corner.deleteChild = Layout.Button(scene, "deleteChild", default, "Sil", corner.AskDelete, Palette.Coral, size: 28f);
-        corner.playAsChild = Layout.Button(scene, "playAsChild", default, "Bu çocukla oyna", corner.PlayAs, Palette.Orange, size: 26f);
-        var report = Layout.Button(scene, "openReport", default, "Rapor", corner.OpenReport, Palette.Purple, size: 30f);
+        corner.addChild = Layout.Button(scene, "addChild", default, "Ekle", corner.AskAdd, Palette.Green, size: TypeScale.Button);
+        corner.renameChild = Layout.Button(scene, "renameChild", default, "Adı / resmi", corner.AskRename, Palette.Teal, size: TypeScale.Button);
+        corner.deleteChild = Layout.Button(scene, "deleteChild", default, "Sil", corner.AskDelete, Palette.Coral, size: TypeScale.Button);
+        corner.playAsChild = Layout.Button(scene, "playAsChild", default, "Bu çocukla oyna", corner.PlayAs, Palette.Orange, size: TypeScale.Button);
+        var report = Layout.Button(scene, "openReport", default, "Rapor", corner.OpenReport, Palette.Purple, size: TypeScale.Button);
 
         corner.adsToggle = Toggle(scene, "adsToggle", "Reklamlar");
         corner.soundToggle = Toggle(scene, "soundToggle", "Ses");
-        corner.thresholdButton = Layout.Button(scene, "thresholdButton", default, "", corner.NextThreshold, Palette.Blue, size: 28f);
-        corner.limitButton = Layout.Button(scene, "limitButton", default, "", corner.NextLimit, Palette.Blue, size: 28f);
+        corner.thresholdButton = Layout.Button(scene, "thresholdButton", default, "", corner.NextThreshold, Palette.Blue, size: TypeScale.Button);
+        corner.limitButton = Layout.Button(scene, "limitButton", default, "", corner.NextLimit, Palette.Blue, size: TypeScale.Button);
         corner.readAloudToggle = Toggle(scene, "readAloudToggle", "Her yeni soruyu sesli oku");
-        corner.exportCsv = Layout.Button(scene, "exportCsv", default, "CSV olarak kaydet", corner.Export, Palette.Teal, size: 24f);
-        corner.resetStats = Layout.Button(scene, "resetStats", default, "İstatistiği sıfırla", corner.AskReset, Palette.Coral, size: 24f);
-        corner.cornerMessage = Layout.Label(scene, "cornerMessage", default, "", 24f, Palette.Ink, bold: true);
+        corner.exportCsv = Layout.Button(scene, "exportCsv", default, "CSV olarak kaydet", corner.Export, Palette.Teal, size: TypeScale.Button);
+        corner.resetStats = Layout.Button(scene, "resetStats", default, "İstatistiği sıfırla", corner.AskReset, Palette.Coral, size: TypeScale.Button);
+        corner.cornerMessage = Layout.Label(scene, "cornerMessage", default, "", TypeScale.Body, Palette.Ink, bold: true);
 
         corner.adsToggle.ValueChanged += corner.SetAds;
         corner.soundToggle.ValueChanged += corner.SetSound;
@@ -97,7 +97,7 @@ public static class ParentCornerScreen
     }
 
     private static Toggle Toggle(Scene scene, string name, string text) =>
-        scene.Create(name).Add(new Toggle { Text = text, FontSize = 28f });
+        scene.Create(name).Add(new Toggle { Text = text, FontSize = TypeScale.Body });
 
     private static void PlaceNameCard(Scene scene, ParentCorner corner)
     {
@@ -106,22 +106,22 @@ public static class ParentCornerScreen
         var t = cover.Transform;
         var card = Layout.Panel(scene, "nameCard", default, Palette.Cream, t);
         card.Roundness = 0.1f;
-        corner.nameTitle = Layout.Label(scene, "nameTitle", default, "", 34f, Palette.Purple, t, bold: true);
+        corner.nameTitle = Layout.Label(scene, "nameTitle", default, "", TypeScale.Title, Palette.Purple, t, bold: true);
         corner.nameField = Layout.Field(scene, "nameField", default, t);
         corner.nameField.Letters = true;
         corner.nameField.MaxLength = 40;
-        corner.nameField.FontSize = 40f;
+        corner.nameField.FontSize = TypeScale.Title;
         corner.nameField.Placeholder = "Ad";
         corner.nameField.Submitted += _ => corner.ConfirmName();
         corner.nameAnimal = Layout.Image(scene, "nameAnimal", default, null, t);
-        var prev = Layout.Button(scene, "animalPrev", default, "", () => corner.StepAnimal(-1), Palette.Blue, t, 44f);
-        var next = Layout.Button(scene, "animalNext", default, "", () => corner.StepAnimal(1), Palette.Blue, t, 44f);
+        var prev = Layout.Button(scene, "animalPrev", default, "", () => corner.StepAnimal(-1), Palette.Blue, t, TypeScale.Title);
+        var next = Layout.Button(scene, "animalNext", default, "", () => corner.StepAnimal(1), Palette.Blue, t, TypeScale.Title);
         prev.Roundness = next.Roundness = 1f;
         prev.Picture = ParentGate.ArrowLeft;
         next.Picture = ParentGate.ArrowRight;
-        corner.nameMessage = Layout.Label(scene, "nameMessage", default, "", 24f, Palette.Wrong, t, bold: true);
-        var ok = Layout.Button(scene, "nameOk", default, "Kaydet", corner.ConfirmName, Palette.Green, t, 30f);
-        var cancel = Layout.Button(scene, "nameCancel", default, "Vazgeç", corner.CloseCards, Palette.Blue, t, 30f);
+        corner.nameMessage = Layout.Label(scene, "nameMessage", default, "", TypeScale.Body, Palette.Wrong, t, bold: true);
+        var ok = Layout.Button(scene, "nameOk", default, "Kaydet", corner.ConfirmName, Palette.Green, t, TypeScale.Button);
+        var cancel = Layout.Button(scene, "nameCancel", default, "Vazgeç", corner.CloseCards, Palette.Blue, t, TypeScale.Button);
         corner.nameCard = cover.GameObject;
         scene.OnLayout(c =>
         {
@@ -151,9 +151,9 @@ public static class ParentCornerScreen
         var t = cover.Transform;
         var card = Layout.Panel(scene, "confirmCard", default, Palette.Cream, t);
         card.Roundness = 0.12f;
-        corner.confirmText = Layout.Label(scene, "confirmText", default, "", 30f, Palette.Ink, t, bold: true);
-        var yes = Layout.Button(scene, "confirmYes", default, "Evet", corner.Confirmed, Palette.Coral, t, 32f);
-        var no = Layout.Button(scene, "confirmNo", default, "Hayır", corner.CloseCards, Palette.Blue, t, 32f);
+        corner.confirmText = Layout.Label(scene, "confirmText", default, "", TypeScale.Body, Palette.Ink, t, bold: true);
+        var yes = Layout.Button(scene, "confirmYes", default, "Evet", corner.Confirmed, Palette.Coral, t, TypeScale.Button);
+        var no = Layout.Button(scene, "confirmNo", default, "Hayır", corner.CloseCards, Palette.Blue, t, TypeScale.Button);
         corner.confirmCard = cover.GameObject;
         corner.confirmNo = no;
         scene.OnLayout(c =>

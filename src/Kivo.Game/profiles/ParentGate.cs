@@ -57,15 +57,15 @@ public sealed class ParentGate : Behaviour
         var t = cover.Transform;
         var panel = Layout.Panel(scene, "gateKart", default, Palette.Cream, t);
         panel.Roundness = 0.12f;
-        var title = Layout.Label(scene, "gateTitle", default, "Ebeveyn köşesi", 36f, Palette.Purple, t, bold: true);
-        var hint = Layout.Label(scene, "gateHint", default, "Devam etmek için işlemi çözün.", 26f, Palette.Ink, t);
-        gate.gateQuestion = Layout.Label(scene, "gateQuestion", default, "", 48f, Palette.Ink, t, bold: true);
+        var title = Layout.Label(scene, "gateTitle", default, "Ebeveyn köşesi", TypeScale.Title, Palette.Purple, t, bold: true);
+        var hint = Layout.Label(scene, "gateHint", default, "Devam etmek için işlemi çözün.", TypeScale.Body, Palette.Ink, t);
+        gate.gateQuestion = Layout.Label(scene, "gateQuestion", default, "", TypeScale.Title, Palette.Ink, t, bold: true);
         gate.gateField = Layout.Field(scene, "gateField", default, t);
         gate.gateField.MaxLength = 5;
         gate.gateField.Submitted += gate.Check;
-        gate.gateMessage = Layout.Label(scene, "gateMessage", default, "", 26f, Palette.Wrong, t, bold: true);
-        gate.gateOk = Layout.Button(scene, "gateOk", default, "Tamam", () => gate.Check(gate.gateField.Text), Palette.Green, t, 32f);
-        var close = Layout.Button(scene, "gateClose", default, "Vazgeç", gate.CloseCard, Palette.Blue, t, 32f);
+        gate.gateMessage = Layout.Label(scene, "gateMessage", default, "", TypeScale.Body, Palette.Wrong, t, bold: true);
+        gate.gateOk = Layout.Button(scene, "gateOk", default, "Tamam", () => gate.Check(gate.gateField.Text), Palette.Green, t, TypeScale.Button);
+        var close = Layout.Button(scene, "gateClose", default, "Vazgeç", gate.CloseCard, Palette.Blue, t, TypeScale.Button);
         gate.card = cover.GameObject;
 
         scene.OnLayout(c =>

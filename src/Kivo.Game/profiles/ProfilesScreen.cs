@@ -16,7 +16,7 @@ public static class ProfilesScreen
     {
         Layout.Background(scene);
         scene.Create("chooser").AddComponent<ChooserKeys>();
-        var title = Layout.Label(scene, "chooserTitle", default, "Kim oynuyor?", 52f, Palette.Purple, bold: true);
+        var title = Layout.Label(scene, "chooserTitle", default, "Kim oynuyor?", TypeScale.Title, Palette.Purple, bold: true);
         var back = Layout.HomeButton(scene, "backToTitle", ChooserKeys.BackToTitle);
 
         var children = Profiles.Book.Children;
@@ -24,7 +24,7 @@ public static class ProfilesScreen
         for (int i = 0; i < children.Count; i++)
         {
             var child = children[i];
-            var tile = Layout.Button(scene, "profil" + (i + 1), default, child.Shown, () => Choose(child), TileColors[i % TileColors.Length], size: 32f);
+            var tile = Layout.Button(scene, "profil" + (i + 1), default, child.Shown, () => Choose(child), TileColors[i % TileColors.Length], size: TypeScale.Button);
             tile.Picture = Animals.At(child.Animal);
             tile.PictureAbove = true;
             tile.Roundness = 0.3f;

@@ -30,7 +30,7 @@ public static class ReportScreen
         var figures = ReportFigures.Of(record.ReadAnswers(), today);
 
         var back = Layout.HomeButton(scene, "backToCorner", ReportKeys.Back);
-        var title = Layout.Label(scene, "reportTitle", default, "Rapor: " + child.Shown, 40f, Palette.Ink, bold: true);
+        var title = Layout.Label(scene, "reportTitle", default, "Rapor: " + child.Shown, TypeScale.Title, Palette.Ink, bold: true);
         var animal = Layout.Image(scene, "reportAnimal", default, Animals.At(child.Animal));
 
         // The table: a head row, then one row per activity (this week, all time).
@@ -50,7 +50,7 @@ public static class ReportScreen
         var empty = Cell(scene, "reportEmpty", "Henüz cevap yok.", false, TextAlign.Left);
         if (shown == 0) rows.Add(new[] { empty });
         else empty.GameObject.SetActive(false);
-        var legend = Cell(scene, "reportLegend", "cevap · doğru % · ortanca süre", false, size: 20f);
+        var legend = Cell(scene, "reportLegend", "cevap · doğru % · ortanca süre", false, size: TypeScale.Body);
 
         // Minutes played on each of the last 14 days.
         var barCard = Layout.Panel(scene, "reportBars", default, Palette.Card);
@@ -65,22 +65,22 @@ public static class ReportScreen
         {
             bars[d] = Layout.Image(scene, "reportBar" + d, default, null);
             bars[d].Color = d == 13 ? Palette.Orange : Palette.Teal;
-            counts[d] = Layout.Label(scene, "reportMin" + d, default, minutes[d] > 0 ? minutes[d].ToString(CultureInfo.InvariantCulture) : "", 16f, Palette.Ink);
+            counts[d] = Layout.Label(scene, "reportMin" + d, default, minutes[d] > 0 ? minutes[d].ToString(CultureInfo.InvariantCulture) : "", TypeScale.Body, Palette.Ink);
             // Every other day is named under its bar, today always.
-            days[d] = Layout.Label(scene, "reportDay" + d, default, d % 2 == 1 ? today.AddDays(d - 13).Day.ToString(CultureInfo.InvariantCulture) : "", 16f, Palette.Ink);
+            days[d] = Layout.Label(scene, "reportDay" + d, default, d % 2 == 1 ? today.AddDays(d - 13).Day.ToString(CultureInfo.InvariantCulture) : "", TypeScale.Body, Palette.Ink);
         }
 
         // The questions missed most.
         var missed = figures.MostMissed.Take(5).Select(m => $"{m.Question} ({m.Misses})").ToList();
         var missedTitle = Cell(scene, "reportMissedTitle", "En çok yanlış yapılanlar", true, TextAlign.Left);
-        var missedLabel = Layout.Label(scene, "reportMissed", default, missed.Count == 0 ? "Yanlış yapılan soru yok." : string.Join("\n", missed), 22f, Palette.Ink);
+        var missedLabel = Layout.Label(scene, "reportMissed", default, missed.Count == 0 ? "Yanlış yapılan soru yok." : string.Join("\n", missed), TypeScale.Body, Palette.Ink);
         missedLabel.Align = TextAlign.Left;
 
         // The mastery grid shows the record of the child playing, so it is offered for that child only.
         bool mastery = scene.Runtime.Registry.Contains(MasteryScreen);
-        var grid = Layout.Button(scene, "openMastery", default, "Ustalık tablosu", () => Screens.Load(MasteryScreen), Palette.Purple, size: 30f);
+        var grid = Layout.Button(scene, "openMastery", default, "Ustalık tablosu", () => Screens.Load(MasteryScreen), Palette.Purple, size: TypeScale.Button);
         grid.GameObject.SetActive(mastery && child == Profiles.Current);
-        var hint = Layout.Label(scene, "masteryHint", default, mastery && child != Profiles.Current ? "Ustalık tablosu için köşede \"Bu çocukla oyna\" seçin." : "", 22f, Palette.Ink);
+        var hint = Layout.Label(scene, "masteryHint", default, mastery && child != Profiles.Current ? "Ustalık tablosu için köşede \"Bu çocukla oyna\" seçin." : "", TypeScale.Body, Palette.Ink);
 
         scene.OnLayout(c =>
         {
@@ -91,7 +91,7 @@ public static class ReportScreen
             title.Rect = top.Inset(96, 0, 96, 0);
             RectF left, right;
             if (c.Landscape) (left, right) = body.SplitColumns(0.5f, 32f);
-            else { left = body.TakeTop(rows.Count * 38f + 60f, 12f, out right); }
+            else { left = body.TakeTop(rows.Count * 38f + 76f, 12f, out right); }
 
             const float rowH = 38f;
             var tableBox = left.TakeTop(rows.Count * rowH + 24f, 6f, out var afterTable);
@@ -107,26 +107,29 @@ public static class ReportScreen
                 row[1].Rect = new RectF(cells.X + actW, y, spanW, rowH);
                 row[2].Rect = new RectF(cells.X + actW + spanW, y, spanW, rowH);
             }
-            legend.Rect = afterTable.TakeTop(30f, 8f, out _);
+            legend.Rect = afterTable.TakeTop(44f, 8f, out _);
 
             var barBox = right.TakeTop(MathF.Min(c.Landscape ? 260f : 210f, right.H * 0.5f), 16f, out var below);
             barCard.Rect = barBox;
             var inside = barBox.Inset(12, 8, 12, 8);
-            barsTitle.Rect = inside.TakeTop(34f, 4f, out var plot);
-            var dayRow = plot.TakeBottom(20f, 2f, out plot);
+            barsTitle.Rect = inside.TakeTop(38f, 4f, out var plot);
+            var dayRow = plot.TakeBottom(38f, 2f, out plot);
             int most = Math.Max(1, minutes.Max());
-            float slot = plot.W / 14f, barMax = MathF.Max(8f, plot.H - 24f);
+            float slot = plot.W / 14f, barMax = MathF.Max(8f, plot.H - 40f);
             for (int d = 0; d < 14; d++)
             {
                 float bh = minutes[d] == 0 ? 2f : MathF.Max(4f, barMax * minutes[d] / most);
                 float x = plot.X + d * slot;
                 bars[d].Rect = new RectF(x + slot * 0.15f, plot.Y, slot * 0.7f, bh);
-                counts[d].Rect = new RectF(x - 6f, plot.Y + bh + 2f, slot + 12f, 20f);
-                days[d].Rect = new RectF(x - 8f, dayRow.Y, slot + 16f, 20f);
+                counts[d].Rect = new RectF(x - 6f, plot.Y + bh + 2f, slot + 12f, 38f);
+                days[d].Rect = new RectF(x - 8f, dayRow.Y, slot + 16f, 38f);
             }
 
-            missedTitle.Rect = below.TakeTop(34f, 4f, out var rest);
-            missedLabel.Rect = rest.TakeTop(MathF.Min(150f, rest.H), 12f, out rest);
+            missedTitle.Rect = below.TakeTop(38f, 4f, out var rest);
+            // As tall as its lines, so a short list sits right under its heading, leaving the
+            // mastery grid's row under it.
+            float missedH = MathF.Max(40f, MathF.Min(missedLabel.Text.Split('\n').Length * 40f, rest.H - 80f));
+            missedLabel.Rect = rest.TakeTop(missedH, 12f, out rest);
             var gridRow = rest.TakeTop(MathF.Min(68f, rest.H), 0f, out _);
             grid.Rect = gridRow.At(Rects.Anchor.Center, MathF.Min(300f, gridRow.W), gridRow.H);
             hint.Rect = gridRow;
@@ -140,7 +143,7 @@ public static class ReportScreen
         return $"{f.Answers.ToString(CultureInfo.InvariantCulture)} · %{f.RightPercent.ToString(CultureInfo.InvariantCulture)} · {median}";
     }
 
-    private static Label Cell(Scene scene, string name, string text, bool bold, TextAlign align = TextAlign.Center, float size = 22f)
+    private static Label Cell(Scene scene, string name, string text, bool bold, TextAlign align = TextAlign.Center, float size = TypeScale.Body)
     {
         var l = Layout.Label(scene, name, default, text, size, Palette.Ink, bold: bold);
         l.Align = align;

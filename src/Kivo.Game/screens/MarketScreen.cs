@@ -24,7 +24,7 @@ public static class MarketScreen
 
         var dogruCard = EconomyLayout.Card(scene, "dogruKart", default, Palette.Card, 0.3f);
         var dogruPicture = Layout.Image(scene, "dogruResmi", default, ShopPictures.Dogru);
-        m.dogruText = Layout.Label(scene, "dogruText", default, "", 28f, Palette.Ink, bold: true);
+        m.dogruText = Layout.Label(scene, "dogruText", default, "", TypeScale.Body, Palette.Ink, bold: true);
         m.dogruText.Align = TextAlign.Left;
         var dogruText = m.dogruText;
 
@@ -48,7 +48,7 @@ public static class MarketScreen
         m.statusText = EconomyLayout.KivoSays(scene, c => c.Landscape
                 ? (Rects.Of(c).At(Rects.Anchor.BottomLeft, 130, 130, 10, 108), Rects.Of(c).At(Rects.Anchor.BottomLeft, c.Width - 162, 122, 150, 112))
                 : (Rects.Of(c).At(Rects.Anchor.BottomLeft, 150, 150, 10, 108), Rects.Of(c).At(Rects.Anchor.BottomLeft, c.Width - 180, 160, 168, 110)),
-            market.Hint, 24f, hideWhenSilent: false);
+            market.Hint, TypeScale.Body, hideWhenSilent: false);
 
         ShortPortraitLayout.OnLayout(scene, c =>
         {
@@ -85,11 +85,11 @@ public static class MarketScreen
         var card = EconomyLayout.Card(scene, key + "Kart", default, Palette.Card, 0.2f);
         var frame = EconomyLayout.Card(scene, key + "Cerceve", default, color.WithAlpha(45), 0.3f);
         var image = Layout.Image(scene, key + "Resmi", default, picture);
-        var name = Layout.Label(scene, key + "Adi", default, caption, 26f, Palette.Ink, bold: true);
+        var name = Layout.Label(scene, key + "Adi", default, caption, TypeScale.Body, Palette.Ink, bold: true);
         var coin = Layout.Image(scene, key + "FiyatResmi", default, ShopPictures.Dogru);
-        var cost = Layout.Label(scene, key + "Fiyati", default, core.DecimalText.Of(price) + " doğru", 30f, Palette.Right, bold: true);
+        var cost = Layout.Label(scene, key + "Fiyati", default, core.DecimalText.Of(price) + " doğru", TypeScale.Body, Palette.Right, bold: true);
         cost.Align = TextAlign.Left;
-        var b = Layout.Button(scene, buyName, default, "Al", buy, color, size: 36f);
+        var b = Layout.Button(scene, buyName, default, "Al", buy, color, size: TypeScale.Button);
         b.Roundness = 0.6f;
         return new ItemCard(card, frame, image, name, coin, cost, b);
     }

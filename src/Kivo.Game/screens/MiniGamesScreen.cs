@@ -17,7 +17,7 @@ public static class MiniGamesScreen
         EconomyLayout.TopBar(scene, "Mini Oyunlar", 38f);
 
         var coin = Layout.Image(scene, "altinResmi", default, Pictures.Coin);
-        var gold = Layout.Label(scene, "goldText", default, "", 36f, Palette.Ink, bold: true);
+        var gold = Layout.Label(scene, "goldText", default, "", TypeScale.Title, Palette.Ink, bold: true);
         gold.Align = TextAlign.Left;
         gold.Wrap = false;
         scene.Create("gameManager").Add(new gameManager { goldText = gold });
@@ -50,8 +50,8 @@ public static class MiniGamesScreen
         offer.RaycastTarget = false;
         var t = offer.Transform;
         var video = Layout.Image(scene, "videoResmi", default, ShopPictures.Video, t);
-        var videoText = Layout.Label(scene, "videoMetni", default, "Reklam izle, İngilizce bedava olsun!", 24f, Palette.Purple, t, bold: true);
-        var watch = Layout.Button(scene, "OdulluReklamGoster", default, "İzle", english.OdulluReklamGoster, Palette.Purple, t, 32f);
+        var videoText = Layout.Label(scene, "videoMetni", default, "Reklam izle, İngilizce bedava olsun!", TypeScale.Body, Palette.Purple, t, bold: true);
+        var watch = Layout.Button(scene, "OdulluReklamGoster", default, "İzle", english.OdulluReklamGoster, Palette.Purple, t, TypeScale.Button);
         watch.Roundness = 0.6f;
         english.rewardGroup = offer.GameObject;
 
@@ -100,10 +100,10 @@ public static class MiniGamesScreen
         var b = Layout.Button(scene, name, default, "", enter, color);
         b.Roundness = 0.25f;
         var image = Layout.Image(scene, name + "Resmi", default, picture);
-        var title = Layout.Label(scene, name + "Adi", default, caption, 24f, Color.White, bold: true);
+        var title = Layout.Label(scene, name + "Adi", default, caption, TypeScale.Body, Color.White, bold: true);
         title.Shadow = true;
         var coin = Layout.Image(scene, name + "AltinResmi", default, Pictures.Coin);
-        var cost = Layout.Label(scene, priceName ?? name + "Fiyati", default, DecimalText.Of(price), 34f, Color.White, bold: true);
+        var cost = Layout.Label(scene, priceName ?? name + "Fiyati", default, DecimalText.Of(price), TypeScale.Button, Color.White, bold: true);
         cost.Align = TextAlign.Left;
         cost.Shadow = true;
         cost.Wrap = false;
@@ -121,7 +121,7 @@ public static class MiniGamesScreen
             Button.Rect = r;
             // The picture takes at most about a third of the tile, so the name keeps its room.
             float p = wide ? Math.Clamp(MathF.Min(r.H - 44, r.W * 0.34f), 64, 140) : Math.Clamp(r.H - 72, 64, 120);
-            Title.FontSize = wide && r.W >= 340 ? 30f : 24f;
+            Title.FontSize = TypeScale.Body;
             Picture.Rect = r.At(Rects.Anchor.Left, p, p, 8);
             float textX = r.X + p + 12;
             Title.Rect = new RectF(textX, r.Y + 66, r.Right() - 6 - textX, r.H - 76);

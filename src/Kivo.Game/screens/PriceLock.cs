@@ -36,7 +36,7 @@ public sealed class PriceLock : Behaviour
     {
         var pill = scene.Create(name + "Eksik").Add(new Panel { Color = Color.White, Roundness = 1f, RaycastTarget = false, SortOrder = Over + 1 });
         var icon = scene.Create(name + "KilitResmi").Add(new Image { Picture = Pictures.Lock, SortOrder = Over + 2 });
-        var need = scene.Create(name + "EksikYazi").Add(new Label { FontSize = 24f, Bold = true, Color = Palette.Ink, Align = TextAlign.Left, Wrap = false, SortOrder = Over + 2 });
+        var need = scene.Create(name + "EksikYazi").Add(new Label { FontSize = TypeScale.Body, Bold = true, Color = Palette.Ink, Align = TextAlign.Left, Wrap = false, SortOrder = Over + 2 });
         pill.Enabled = icon.Enabled = need.Enabled = false;
         scene.Ui.Resort();
         var l = scene.Create(name + "Fiyat").AddComponent<PriceLock>();
@@ -78,6 +78,10 @@ public sealed class PriceLock : Behaviour
         float h = MathF.Max(i.H, 40f) + 4f;
         float left = i.X - 6f, right = MathF.Max(price.Rect.Right(), a.X + a.W - 10f);
         right = MathF.Min(right, a.X + a.W - 6f);
+        // A row too short for the amount at body size (a narrow tile) reaches further left, over
+        // the choice's picture if need be; about half the size per letter is what the font takes.
+        float want = h + 18f + need.Text.Length * need.FontSize * 0.5f;
+        if (right - left < want) left = MathF.Max(a.X + 6f, right - want);
         pill.Rect = new RectF(left, i.Y + i.H / 2f - h / 2f, right - left, h);
         float side = h - 10f;
         lockIcon.Rect = new RectF(left + 8f, pill.Rect.Y + 5f, side, side);

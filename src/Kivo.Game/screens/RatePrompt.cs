@@ -24,12 +24,12 @@ public static class RatePrompt
         var star1 = Layout.Image(scene, "rateYildiz1", default, ShopPictures.Yildiz, t);
         var star2 = Layout.Image(scene, "rateYildiz2", default, ShopPictures.Yildiz, t);
         var star3 = Layout.Image(scene, "rateYildiz3", default, ShopPictures.Yildiz, t);
-        var text = Layout.Label(scene, "rateMetin", default, "Kivo ile oynamayı sevdin mi? Bize puan verir misin?", 30f, Palette.Ink, t, bold: true);
+        var text = Layout.Label(scene, "rateMetin", default, "Kivo ile oynamayı sevdin mi? Bize puan verir misin?", TypeScale.Body, Palette.Ink, t, bold: true);
 
         var prompt = scene.Create("rate").AddComponent<rate>();
         prompt.ratePanel = cover;
-        var now = Layout.Button(scene, "rateNow", default, "Puan ver", prompt.rateNow, Palette.Green, t, 32f);
-        var later = Layout.Button(scene, "rateLater", default, "Daha sonra", prompt.rateLater, Palette.Blue, t, 32f);
+        var now = Layout.Button(scene, "rateNow", default, "Puan ver", prompt.rateNow, Palette.Green, t, TypeScale.Button);
+        var later = Layout.Button(scene, "rateLater", default, "Daha sonra", prompt.rateLater, Palette.Blue, t, TypeScale.Button);
         // A key mashed by a child should not open the store: Enter means "later".
         prompt.focusWhenShown = later;
 

@@ -20,16 +20,16 @@ public static class StatsScreen
         var s = scene.Create("stats").AddComponent<stats>();
         scene.Create("statSifirla").AddComponent<statSifirla>();
         // The way to the fact-by-fact picture of what the child has mastered.
-        var ustalik = Layout.Button(scene, "selectUstalik", default, "Ustalık", () => Screens.Load(core.ScreenNames.Ustalik), Palette.Purple, size: 24f);
+        var ustalik = Layout.Button(scene, "selectUstalik", default, "Ustalık", () => Screens.Load(core.ScreenNames.Ustalik), Palette.Purple, size: TypeScale.Button);
         ustalik.Roundness = 0.6f;
         ShortPortraitLayout.OnLayout(scene, c => ustalik.Rect = Rects.Of(c).At(Rects.Anchor.TopRight, 104, 64, 12, 24), ustalik);
 
         var table = EconomyLayout.Card(scene, "tablo", default, Palette.Card, 0.06f);
         // "This run", not "today": the figures count from the start of the game, so a restart on the
         // same day shows 0 again.
-        var today = Layout.Label(scene, "bugunBaslik", default, "Bu oyunda", 30f, Palette.Purple, bold: true);
+        var today = Layout.Label(scene, "bugunBaslik", default, "Bu oyunda", TypeScale.Body, Palette.Purple, bold: true);
         today.Wrap = false;
-        var total = Layout.Label(scene, "toplamBaslik", default, "Toplam", 30f, Palette.Purple, bold: true);
+        var total = Layout.Label(scene, "toplamBaslik", default, "Toplam", TypeScale.Body, Palette.Purple, bold: true);
 
         // Rows in the order the menu offers the drills.
         var rows = new[]
@@ -44,10 +44,10 @@ public static class StatsScreen
                 out s.ingGunlukDogru, out s.ingGunlukYanlis, out s.ingDogru, out s.ingYanlis),
         };
 
-        var legend = Layout.Label(scene, "aciklama", default, "D : doğru  ·  Y : yanlış", 26f, Palette.Ink);
+        var legend = Layout.Label(scene, "aciklama", default, "D : doğru  ·  Y : yanlış", TypeScale.Body, Palette.Ink);
 
         var owned = EconomyLayout.Card(scene, "esyalar", default, Palette.Card, 0.12f);
-        var ownedTitle = Layout.Label(scene, "esyaBaslik", default, "Marketten aldıkların", 30f, Palette.Purple, bold: true);
+        var ownedTitle = Layout.Label(scene, "esyaBaslik", default, "Marketten aldıkların", TypeScale.Body, Palette.Purple, bold: true);
         var things = new[] { Item(scene, "kitap", ShopPictures.Kitap), Item(scene, "kurdele", ShopPictures.Kurdele), Item(scene, "mola", ShopPictures.Mola) };
         s.kitapSayisi = things[0].Count;
         s.kurdeleSayisi = things[1].Count;
@@ -62,7 +62,7 @@ public static class StatsScreen
             // A narrow landscape canvas gives the items owned a line of their own under the heading.
             bool narrow = wide && c.Width < 1100;
             var ownedRect = content.TakeBottom(narrow ? 150 : wide ? 112 : 214, 6, out content);
-            legend.Rect = content.TakeBottom(34, 6, out content).Inset(8, 0, 8, 0);
+            legend.Rect = content.TakeBottom(40, 6, out content).Inset(8, 0, 8, 0);
             table.Rect = content;
 
             var header = content.Inset(4, 0, 4, 0).TakeTop(52, 0, out var body);
@@ -79,7 +79,7 @@ public static class StatsScreen
             {
                 ownedTitle.Rect = ownedRect.Inset(12, 6, 12, 4).TakeTop(40, 4, out var line);
                 var cells = line.Row(things.Length, 12);
-                for (int i = 0; i < things.Length; i++) { things[i].Place(cells[i]); things[i].Count.FontSize = 26f; }
+                for (int i = 0; i < things.Length; i++) things[i].Place(cells[i]);
             }
             else if (wide)
             {
@@ -87,16 +87,15 @@ public static class StatsScreen
                 var (head, rest) = ownedRect.Inset(12, 8, 12, 8).SplitColumns(0.28f, 12);
                 ownedTitle.Rect = head;
                 var cells = rest.Row(things.Length, 12);
-                // One size for the three counts, small enough for the longest of them.
-                float size = MathF.Min(32f, (cells[0].W - 64) / 9.6f);
-                for (int i = 0; i < things.Length; i++) { things[i].Place(cells[i]); things[i].Count.FontSize = size; }
+                // A count too long for its cell breaks after the colon onto a second line.
+                for (int i = 0; i < things.Length; i++) things[i].Place(cells[i]);
             }
             else
             {
                 var inner = ownedRect.Inset(8, 0, 8, 0);
                 ownedTitle.Rect = inner.TakeTop(46, 0, out var list);
                 var cells = list.Inset(14, 2, 0, 2).Column(things.Length, 2);
-                for (int i = 0; i < things.Length; i++) { things[i].Place(cells[i]); things[i].Count.FontSize = 32f; }
+                for (int i = 0; i < things.Length; i++) things[i].Place(cells[i]);
             }
         }, placed);
     }
@@ -132,12 +131,12 @@ public static class StatsScreen
         out Label? todayRight, out Label? todayWrong, out Label? totalRight, out Label? totalWrong)
     {
         var band = EconomyLayout.Card(scene, key + "Satir", default, color.WithAlpha(18), 0.25f);
-        var name = Layout.Label(scene, key + "Ad", default, caption, 26f, color, bold: true);
+        var name = Layout.Label(scene, key + "Ad", default, caption, TypeScale.Body, color, bold: true);
         name.Wrap = false;
         var row = new DrillRow(band, name,
             Figure(scene, key + "GunlukDogru", Palette.Right), Figure(scene, key + "GunlukYanlis", Palette.Wrong),
             Figure(scene, key + "Dogru", Palette.Right), Figure(scene, key + "Yanlis", Palette.Wrong),
-            Layout.Button(scene, key + "Sifirla", default, "Sıfırla", reset, Palette.Coral, size: 24f));
+            Layout.Button(scene, key + "Sifirla", default, "Sıfırla", reset, Palette.Coral, size: TypeScale.Button));
         row.Reset.Roundness = 0.6f;
         DrillStars.Place(scene, key, name, row.TotalRight, row.TotalWrong);
         todayRight = row.TodayRight;
@@ -149,7 +148,7 @@ public static class StatsScreen
 
     private static Label Figure(Scene scene, string name, Color color)
     {
-        var l = Layout.Label(scene, name, default, "", 28f, color, bold: true);
+        var l = Layout.Label(scene, name, default, "", TypeScale.Body, color, bold: true);
         l.Wrap = false;
         return l;
     }
@@ -176,7 +175,9 @@ public static class StatsScreen
                 Stack(TodayRight, TodayWrong, cols.Today[0], r, h);
                 Stack(TotalRight, TotalWrong, cols.Total[0], r, h);
             }
-            Reset.Rect = new RectF(cols.Reset.X, r.Y + (r.H - 64) / 2, cols.Reset.W, 64);
+            // As tall as the row allows, up to a comfortable 64.
+            float rh = MathF.Min(64, r.H);
+            Reset.Rect = new RectF(cols.Reset.X, r.Y + (r.H - rh) / 2, cols.Reset.W, rh);
         }
 
         // A little room on each side, so long figures of neighbouring columns never run together.
@@ -192,7 +193,7 @@ public static class StatsScreen
     private static OwnedItem Item(Scene scene, string key, Picture picture)
     {
         var image = Layout.Image(scene, key + "Resmi", default, picture);
-        var l = Layout.Label(scene, key + "Sayisi", default, "", 32f);
+        var l = Layout.Label(scene, key + "Sayisi", default, "", TypeScale.Body);
         l.Align = TextAlign.Left;
         return new OwnedItem(image, l);
     }

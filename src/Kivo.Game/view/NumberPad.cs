@@ -26,9 +26,9 @@ public sealed class NumberPad
                 if (k == "⌫") field.Backspace();
                 else field.Type(k[0]);
                 field.Select();
-            }, color, parent, 40f);
+            }, color, parent, TypeScale.Title);
         }
-        _ok = Layout.Button(scene, "padOk", default, "Tamam", () => { field.Select(); onOk(); }, Palette.Green, parent, 38f);
+        _ok = Layout.Button(scene, "padOk", default, "Tamam", () => { field.Select(); onOk(); }, Palette.Green, parent, TypeScale.Button);
         _ok.KeyHint = "Enter";
     }
 

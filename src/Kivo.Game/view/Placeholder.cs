@@ -12,9 +12,9 @@ public static class Placeholder
     {
         Layout.Background(scene);
         var menu = start.Place(scene);
-        Layout.Label(scene, "title", new RectF(20, 760, 500, 80), title, 56f, bold: true);
+        Layout.Label(scene, "title", new RectF(20, 760, 500, 80), title, TypeScale.Title, bold: true);
         Layout.Mascot(scene, new RectF(170, 430, 200, 200));
-        Layout.Label(scene, "yakinda", new RectF(20, 320, 500, 80), "Yakında!", 48f, Palette.Purple, bold: true);
+        Layout.Label(scene, "yakinda", new RectF(20, 320, 500, 80), "Yakında!", TypeScale.Title, Palette.Purple, bold: true);
         Layout.Button(scene, "selectCatagories", new RectF(120, 160, 300, 80), "Menüye dön", menu.selectCatagories, Palette.Teal);
     }
 }

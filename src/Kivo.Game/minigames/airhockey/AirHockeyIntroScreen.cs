@@ -17,28 +17,28 @@ public static class AirHockeyIntroScreen
         Layout.Background(scene);
         var menu = scene.Create("MenuManager").AddComponent<MenuManager>();
         Layout.HomeButton(scene, "ShowMenu", menu.ShowMenu);
-        var title = Layout.Label(scene, "title", default, "Hava Hokeyi", 56f, Palette.Ink, bold: true);
+        var title = Layout.Label(scene, "title", default, "Hava Hokeyi", TypeScale.Title, Palette.Ink, bold: true);
         var table = Layout.Image(scene, "table", default, AirHockeyLook.Table);
         var kivo = Layout.Mascot(scene, default);
-        var goal = Layout.Label(scene, "goalText", default, $"İlk {AirHockeyScreen.MaxScore} golü atan kazanır!", 32f, Palette.Ink, bold: true);
+        var goal = Layout.Label(scene, "goalText", default, $"İlk {AirHockeyScreen.MaxScore} golü atan kazanır!", TypeScale.Body, Palette.Ink, bold: true);
 
         var modes = Layout.Panel(scene, "modes", default);
         var toggle = scene.Create("MultiplayerToggle").Add(new Toggle
         {
             Text = "İki oyuncu",
-            FontSize = 36f,
+            FontSize = TypeScale.Button,
             Color = Palette.Teal,
         });
         toggle.ValueChanged += menu.SetMultiplayer;
         menu.MultiplayerToggle = toggle;
         var solo = Layout.Label(scene, "soloText", default,
-            "Kapalı: Bilgisayara karşı oynarsın. Mavi raketi fareyle tutup sürükle ya da ok tuşlarını kullan.", 26f);
+            "Kapalı: Bilgisayara karşı oynarsın. Mavi raketi fareyle tutup sürükle ya da ok tuşlarını kullan.", TypeScale.Body);
         solo.Align = TextAlign.Left;
         var duo = Layout.Label(scene, "duoText", default,
-            "Açık: İki kişi oynarsınız. Alttaki oyuncu fare ya da ok tuşlarıyla, üstteki oyuncu W A S D tuşlarıyla oynar.", 26f);
+            "Açık: İki kişi oynarsınız. Alttaki oyuncu fare ya da ok tuşlarıyla, üstteki oyuncu W A S D tuşlarıyla oynar.", TypeScale.Body);
         duo.Align = TextAlign.Left;
 
-        var play = Layout.Button(scene, "PlayGame", default, "Oyna!", menu.PlayGame, Palette.Green, size: 44f);
+        var play = Layout.Button(scene, "PlayGame", default, "Oyna!", menu.PlayGame, Palette.Green, size: TypeScale.Title);
         play.KeyHint = "Enter";
         scene.Ui.Focus(play);
 
@@ -67,7 +67,8 @@ public static class AirHockeyIntroScreen
                 // From the top down: the picture, the goal and the choice; the way in above the banner.
                 var column = whole.Inset(24, 20, 24, 120);
                 play.Rect = column.TakeBottom(96, 16, out column).Cap(320, 96);
-                float h = Math.Clamp(column.H - 372, 150, 220);
+                // The picture gives way to the two rules, which need four lines each at body size.
+                float h = Math.Clamp(column.H - 480, 120, 220);
                 var picture = column.TakeTop(h, 0, out column);
                 float k = h / 220f;
                 table.Rect = new RectF(picture.Center.X - 120 * k, picture.Y, 150 * k, h);
@@ -78,7 +79,9 @@ public static class AirHockeyIntroScreen
             var inside = choice.Inset(20, 12, 20, 16);
             var row = inside.TakeTop(72, 16, out inside);
             toggle.Rect = row.Inset(16, 0, 16, 0);
-            var (upper, lower) = (inside.TakeTop(inside.H / 2f, 0, out var rest), rest);
+            // Each rule's share of the height follows its length, so the longer one is not squeezed.
+            float share = solo.Text.Length / (float)(solo.Text.Length + duo.Text.Length);
+            var (upper, lower) = (inside.TakeTop(inside.H * share, 0, out var rest), rest);
             solo.Rect = upper;
             duo.Rect = lower;
         }, title, table, kivo, goal, modes, toggle, solo, duo, play);

@@ -17,8 +17,8 @@ public static class AirHockeyPanels
     public static void Build(Scene scene, UiManager ui, ScoreScript score, AdmobReklam ads)
     {
         bool two = GameValues.IsMultiplayer;
-        var aiScore = Layout.Label(scene, "AiScoreTxt", default, "0", 60f, Palette.Coral, bold: true);
-        var playerScore = Layout.Label(scene, "PlayerScoreTxt", default, "0", 60f, Palette.Blue, bold: true);
+        var aiScore = Layout.Label(scene, "AiScoreTxt", default, "0", TypeScale.Display, Palette.Coral, bold: true);
+        var playerScore = Layout.Label(scene, "PlayerScoreTxt", default, "0", TypeScale.Display, Palette.Blue, bold: true);
         score.AiScoreTxt = aiScore;
         score.PlayerScoreTxt = playerScore;
 
@@ -35,21 +35,21 @@ public static class AirHockeyPanels
         ui.CanvasGame = game.GameObject;
 
         ui.CanvasPause = Overlay(scene, "CanvasPause", out var pauseDim, out var pauseCard);
-        var pauseTitle = Layout.Label(scene, "pauseTitle", default, "Mola", 48f, Palette.Purple, pauseCard.Transform, bold: true);
+        var pauseTitle = Layout.Label(scene, "pauseTitle", default, "Mola", TypeScale.Title, Palette.Purple, pauseCard.Transform, bold: true);
         var resume = Layout.Button(scene, "resumeGame", default, "Devam et", ui.resumeGame, Palette.Green, pauseCard.Transform);
         var pausedHome = Layout.Button(scene, "ShowMenuPaused", default, "Oyunlara dön", ui.ShowMenu, Palette.Blue, pauseCard.Transform);
         Raise(ui.CanvasPause.Transform, 10);
         ui.CanvasPause.SetActive(false);
 
         ui.CanvasRestart = Overlay(scene, "CanvasRestart", out var restartDim, out var card);
-        ui.WinTxt = Layout.Label(scene, "WinTxt", default, two ? "Alttaki oyuncu kazandı!" : "Kazandın!", two ? 40f : 60f, Palette.Right, card.Transform, bold: true);
-        ui.LooseTxt = Layout.Label(scene, "LooseTxt", default, two ? "Üstteki oyuncu kazandı!" : "Bu sefer bilgisayar kazandı.\nBir daha dene!", 36f, Palette.Coral, card.Transform, bold: true);
-        ui.FinalScoreTxt = Layout.Label(scene, "FinalScoreTxt", default, "", 36f, Palette.Ink, card.Transform, bold: true);
+        ui.WinTxt = Layout.Label(scene, "WinTxt", default, two ? "Alttaki oyuncu kazandı!" : "Kazandın!", two ? TypeScale.Title : TypeScale.Display, Palette.Right, card.Transform, bold: true);
+        ui.LooseTxt = Layout.Label(scene, "LooseTxt", default, two ? "Üstteki oyuncu kazandı!" : "Bu sefer bilgisayar kazandı.\nBir daha dene!", TypeScale.Title, Palette.Coral, card.Transform, bold: true);
+        ui.FinalScoreTxt = Layout.Label(scene, "FinalScoreTxt", default, "", TypeScale.Title, Palette.Ink, card.Transform, bold: true);
         var final = ui.FinalScoreTxt;
         var win = ui.WinTxt;
         var lose = ui.LooseTxt;
         var again = Layout.Button(scene, "RestartGame", default, "Yeni maç", ui.RestartGame, Palette.Green, card.Transform);
-        ui.RewardVideo = Layout.Button(scene, "RewardVideo", default, "Video izle, yeniden oyna", ads.OdulluReklamGoster, Palette.Purple, card.Transform, 30f);
+        ui.RewardVideo = Layout.Button(scene, "RewardVideo", default, "Video izle, yeniden oyna", ads.OdulluReklamGoster, Palette.Purple, card.Transform, TypeScale.Button);
         var video = ui.RewardVideo;
         var leave = Layout.Button(scene, "ShowMenu", default, "Oyunlara dön", ui.ShowMenu, Palette.Blue, card.Transform);
         Raise(ui.CanvasRestart.Transform, 10);
@@ -72,14 +72,14 @@ public static class AirHockeyPanels
                 pause.Rect = right.At(Rects.Anchor.TopRight, 80, 80, 16, 16);
                 // A scoreboard beside the centre line: the top paddle's score above, the bottom one's below.
                 var board = right.Cap(220, 300);
-                Score(aiScore, board.At(Rects.Anchor.Top, board.W, 130), 96f, 0f);
-                Score(playerScore, board.At(Rects.Anchor.Bottom, board.W, 130), 96f, 0f);
+                Score(aiScore, board.At(Rects.Anchor.Top, board.W, 130), TypeScale.Operand, 0f);
+                Score(playerScore, board.At(Rects.Anchor.Bottom, board.W, 130), TypeScale.Operand, 0f);
 
                 var p = Wide(c, 300);
                 pauseCard.Rect = p;
                 var (title, buttons) = p.Inset(24).SplitColumns(0.45f, 24);
                 pauseTitle.Rect = title;
-                pauseTitle.FontSize = 64f;
+                pauseTitle.FontSize = TypeScale.Display;
                 var pair = buttons.Cap(420, 184).Column(2, 24);
                 resume.Rect = pair[0];
                 pausedHome.Rect = pair[1];
@@ -104,13 +104,13 @@ public static class AirHockeyPanels
                 pause.Rect = whole.At(Rects.Anchor.TopRight, 80, 80, 8, 10);
                 // The scores sit on the ice at the right, each in its own half and in its paddle's colour.
                 float x = table.Right() - Wall(c) - 80;
-                Score(aiScore, new RectF(x, c.Height / 2f + 14, 80, 70), 60f, two ? 180f : 0f);
-                Score(playerScore, new RectF(x, c.Height / 2f - 84, 80, 70), 60f, 0f);
+                Score(aiScore, new RectF(x, c.Height / 2f + 14, 80, 70), TypeScale.Display, two ? 180f : 0f);
+                Score(playerScore, new RectF(x, c.Height / 2f - 84, 80, 70), TypeScale.Display, 0f);
 
                 var p = RectF.Centered(c.Width / 2f, c.Height / 2f + 20, 420, 340);
                 pauseCard.Rect = p;
                 pauseTitle.Rect = p.At(Rects.Anchor.Top, 380, 70, 0, 20);
-                pauseTitle.FontSize = 48f;
+                pauseTitle.FontSize = TypeScale.Title;
                 resume.Rect = p.At(Rects.Anchor.Bottom, 340, 80, 0, 150);
                 pausedHome.Rect = p.At(Rects.Anchor.Bottom, 340, 80, 0, 50);
 

@@ -63,11 +63,11 @@ public static class SampleSceneScreen
         var canvasGame = scene.Create("CanvasGame");
         var bar = Layout.Panel(scene, "scoreBar", default, Color.Rgb(0xFFFFFF, 200), canvasGame.Transform);
         bar.RaycastTarget = false;
-        var timeText = Layout.Label(scene, "timeText", default, "Süre : 60", 32f, parent: canvasGame.Transform, bold: true);
+        var timeText = Layout.Label(scene, "timeText", default, "Süre : 60", TypeScale.Body, parent: canvasGame.Transform, bold: true);
         timeText.Align = TextAlign.Left;
-        var scoreText = Layout.Label(scene, "scoreText", default, "Skor : 0", 32f, Palette.Purple, canvasGame.Transform, bold: true);
+        var scoreText = Layout.Label(scene, "scoreText", default, "Skor : 0", TypeScale.Body, Palette.Purple, canvasGame.Transform, bold: true);
         scoreText.Align = TextAlign.Right;
-        var pause = Layout.Button(scene, "pauseGame", default, "", null, Palette.Purple, canvasGame.Transform, 30f);
+        var pause = Layout.Button(scene, "pauseGame", default, "", null, Palette.Purple, canvasGame.Transform, TypeScale.Button);
         pause.Picture = Pictures.Pause;
         pause.Roundness = 1f;
         // The way home of every screen, in its corner: back to the games.
@@ -75,9 +75,9 @@ public static class SampleSceneScreen
         home.Picture = Pictures.Home;
         home.Roundness = 1f;
         pause.KeyHint = "P";
-        var gameOverText = Layout.Label(scene, "gameOverText", default, "", 72f, Palette.Coral, canvasGame.Transform, bold: true);
+        var gameOverText = Layout.Label(scene, "gameOverText", default, "", TypeScale.Display, Palette.Coral, canvasGame.Transform, bold: true);
         gameOverText.Shadow = true;
-        var earnedGoldText = Layout.Label(scene, "earnedGoldText", default, "", 40f, Palette.Ink, canvasGame.Transform, bold: true);
+        var earnedGoldText = Layout.Label(scene, "earnedGoldText", default, "", TypeScale.Title, Palette.Ink, canvasGame.Transform, bold: true);
         earnedGoldText.Shadow = true;
         EndCard.Place(scene, gameOverText, earnedGoldText, canvasGame.Transform);
 
@@ -88,7 +88,7 @@ public static class SampleSceneScreen
         dim.Roundness = 0f;
         var card = Layout.Panel(scene, "pauseCard", default, Palette.Cream, canvasPause.Transform);
         card.SortOrder = 11;
-        var title = Layout.Label(scene, "pauseTitle", default, "Mola", 56f, Palette.Purple, canvasPause.Transform, bold: true);
+        var title = Layout.Label(scene, "pauseTitle", default, "Mola", TypeScale.Title, Palette.Purple, canvasPause.Transform, bold: true);
         title.SortOrder = 12;
         var resume = Layout.Button(scene, "resumeGame", default, "Devam et", null, Palette.Green, canvasPause.Transform);
         resume.SortOrder = 12;
@@ -116,7 +116,7 @@ public static class SampleSceneScreen
                 card.Rect = r;
                 var (left, right) = r.Inset(24).SplitColumns(0.45f, 24);
                 title.Rect = left;
-                title.FontSize = 72f;
+                title.FontSize = TypeScale.Display;
                 var buttons = right.Cap(420, 200).Column(2, 24);
                 resume.Rect = buttons[0];
                 exit.Rect = buttons[1];
@@ -126,7 +126,7 @@ public static class SampleSceneScreen
                 var r = RectF.Centered(c.Width / 2f, c.Height / 2f + 10, 420, 380);
                 card.Rect = r;
                 title.Rect = r.At(Rects.Anchor.Top, 420, 80, 0, 40);
-                title.FontSize = 56f;
+                title.FontSize = TypeScale.Title;
                 resume.Rect = r.At(Rects.Anchor.Bottom, 320, 88, 0, 140);
                 exit.Rect = r.At(Rects.Anchor.Bottom, 320, 88, 0, 30);
             }

@@ -36,7 +36,7 @@ public sealed class DuelMarks : Behaviour
     private static Mark Make(Scene scene, string half, Label score)
     {
         var pill = scene.Create("markPill" + half).Add(new Panel { Color = Color.White, Roundness = 1f, RaycastTarget = false, SortOrder = 5 });
-        var text = scene.Create("mark" + half).Add(new Label { FontSize = 44f, Bold = true, SortOrder = 6, Wrap = false });
+        var text = scene.Create("mark" + half).Add(new Label { FontSize = TypeScale.Title, Bold = true, SortOrder = 6, Wrap = false });
         pill.Enabled = text.Enabled = false;
         return new Mark { Pill = pill, Text = text, Score = score };
     }
@@ -73,7 +73,7 @@ public sealed class DuelMarks : Behaviour
             byte a = (byte)(255 * MathF.Min(1f, (1f - t) * 4f));
             m.Pill.Color = Color.White.WithAlpha(a);
             m.Text.Color = m.Text.Color.WithAlpha(a);
-            m.Text.FontSize = 44f * pop;
+            m.Text.FontSize = TypeScale.Title * pop;
         }
     }
 }

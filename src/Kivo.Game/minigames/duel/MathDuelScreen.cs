@@ -99,12 +99,12 @@ public static class MathDuelScreen
         foreach (bool top in new[] { true, false })
         {
             string half = top ? "Top" : "Bottom";
-            var hint = HalfLabel(scene, "prepareHint" + half, "Doğru cevaba ilk sen bas!", 32f, Palette.Ink, p);
+            var hint = HalfLabel(scene, "prepareHint" + half, "Doğru cevaba ilk sen bas!", TypeScale.Body, Palette.Ink, p);
             hint.Bold = true;
-            var count = HalfLabel(scene, "prepareTxt" + half, "Hazır", 150f, Palette.Ink, p);
+            var count = HalfLabel(scene, "prepareTxt" + half, "Hazır", TypeScale.Hero, Palette.Ink, p);
             count.Bold = true;
             count.Shadow = true;
-            var keyHint = HalfLabel(scene, "keysHint" + half, top ? "Tuşların: 1 2 3" : "Tuşların: 8 9 0", 32f, Palette.Ink, p);
+            var keyHint = HalfLabel(scene, "keysHint" + half, top ? "Tuşların: 1 2 3" : "Tuşların: 8 9 0", TypeScale.Body, Palette.Ink, p);
             // From the half's near edge: the keys, the count, the hint.
             halves.Half(top, half =>
             {
@@ -130,9 +130,9 @@ public static class MathDuelScreen
             var card = Layout.Image(scene, "pauseCard" + half, default, null, p);
             card.Color = Palette.Card;
             card.Roundness = 0.2f;
-            var rest = HalfLabel(scene, "pauseTxt" + half, "Mola", 96f, Palette.Purple, p);
+            var rest = HalfLabel(scene, "pauseTxt" + half, "Mola", TypeScale.Operand, Palette.Purple, p);
             rest.Bold = true;
-            var hint = HalfLabel(scene, "pauseHint" + half, "Devam için yeşil düğmeye bas", 30f, Palette.Ink, p);
+            var hint = HalfLabel(scene, "pauseHint" + half, "Devam için yeşil düğmeye bas", TypeScale.Body, Palette.Ink, p);
             halves.Half(top, h =>
             {
                 var r = h.Inset(20, 100, 20, 110);
@@ -166,14 +166,14 @@ public static class MathDuelScreen
             card.Roundness = 0.2f;
             var crown = Layout.Image(scene, "crown" + half, default, DuelPictures.Crown, p);
             crown.Enabled = false;
-            var result = HalfLabel(scene, "gameoverTxt" + half, "", 76f, Palette.Right, p);
+            var result = HalfLabel(scene, "gameoverTxt" + half, "", TypeScale.Display, Palette.Right, p);
             result.Bold = true;
-            var score = HalfLabel(scene, "finalScore" + half, "", 48f, Palette.Ink, p);
+            var score = HalfLabel(scene, "finalScore" + half, "", TypeScale.Title, Palette.Ink, p);
             score.Bold = true;
-            var again = Layout.Button(scene, "again" + half, default, "Tekrar oyna", g.restartGame, Palette.Green, p, 40f);
+            var again = Layout.Button(scene, "again" + half, default, "Tekrar oyna", g.restartGame, Palette.Green, p, TypeScale.Button);
             again.Enabled = false;
             again.Picture = DuelPictures.Replay;
-            var ad = Layout.Button(scene, "adBtn" + half, default, "İzle, tekrar oyna", reward.OdulluReklamGoster, Palette.Purple, p, 26f);
+            var ad = Layout.Button(scene, "adBtn" + half, default, "İzle, tekrar oyna", reward.OdulluReklamGoster, Palette.Purple, p, TypeScale.Button);
             ad.Picture = DuelPictures.Video;
             halves.Half(top, h =>
             {
@@ -223,7 +223,7 @@ public static class MathDuelScreen
         var card = Layout.Image(scene, "problemCard" + half, default, null, parent);
         card.Color = Palette.Card;
         card.Roundness = 0.4f;
-        var label = Layout.Label(scene, "problemTxt" + half, default, "", 96f, Palette.Ink, parent, bold: true);
+        var label = Layout.Label(scene, "problemTxt" + half, default, "", TypeScale.Operand, Palette.Ink, parent, bold: true);
         halves.Half(top, h => card.Rect = label.Rect = Bands.Of(h).Problem.Cap(MathF.Min(h.W - 80, 560), 400), card, label);
         return label;
     }
@@ -231,7 +231,7 @@ public static class MathDuelScreen
     /// The answer buttons sit left to right on the canvas in both halves, in the order of their keys.
     private static Button Answer(Scene scene, string name, int index, bool top, Action onClick, Transform parent, Halves halves)
     {
-        var b = Layout.Button(scene, name, default, "", onClick, top ? TopColor : BottomColor, parent, 64f);
+        var b = Layout.Button(scene, name, default, "", onClick, top ? TopColor : BottomColor, parent, TypeScale.Display);
         b.Roundness = 0.35f;
         halves.Half(top, h =>
         {
@@ -246,7 +246,7 @@ public static class MathDuelScreen
     private static Label Score(Scene scene, string name, string starName, Transform parent, bool top, Halves halves)
     {
         var star = Layout.Image(scene, starName, default, DuelPictures.Star, parent);
-        var score = HalfLabel(scene, name, "0", 72f, top ? TopColor : BottomColor, parent);
+        var score = HalfLabel(scene, name, "0", TypeScale.Display, top ? TopColor : BottomColor, parent);
         score.Bold = true;
         halves.Half(top, h =>
         {

@@ -60,8 +60,8 @@ public static class PongScreen
         var exit = Layout.Button(scene, "selectMiniGames", default, "", () => Screens.Load(ScreenNames.MiniGames), Palette.Blue);
         exit.Picture = Pictures.Home;
         exit.Roundness = 1f;
-        var top = Layout.Label(scene, "topHint", default, "Üst oyuncu: A / D", 24f, Color.Rgb(0xFFFFFF, 170));
-        var bottom = Layout.Label(scene, "bottomHint", default, "Alt oyuncu: ← / →", 24f, Color.Rgb(0xFFFFFF, 170));
+        var top = Layout.Label(scene, "topHint", default, "Üst oyuncu: A / D", TypeScale.Body, Color.Rgb(0xFFFFFF, 170));
+        var bottom = Layout.Label(scene, "bottomHint", default, "Alt oyuncu: ← / →", TypeScale.Body, Color.Rgb(0xFFFFFF, 170));
 
         scene.OnLayout(c =>
         {
