@@ -12,6 +12,38 @@ public class PlayTests
 {
     private const ulong EscapeKeysym = 0xff1b;
 
+    /// Starts the game in its own process and window on a data folder (and, given a folder, with its
+    /// state and cache in it); the windows already on the display are noted to tell the new one.
+    private static (Process Game, Task<string> Stderr, Task<string> Stdout) Start(X11Client x, string data, string? dir, out ulong[] before)
+    {
+        before = x.FindWindows("Kivo").ToArray();
+        var info = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
+        info.ArgumentList.Add(typeof(Program).Assembly.Location);
+        info.ArgumentList.Add("--data-dir");
+        info.ArgumentList.Add(data);
+        if (dir != null)
+        {
+            info.Environment["XDG_STATE_HOME"] = Path.Combine(dir, "state");
+            info.Environment["XDG_CACHE_HOME"] = Path.Combine(dir, "cache");
+        }
+        var game = Process.Start(info)!;
+        return (game, game.StandardError.ReadToEndAsync(), game.StandardOutput.ReadToEndAsync());
+    }
+
+    /// The game's window once it appears, after its first frames.
+    private static async Task<ulong> WindowOf(X11Client x, Process game, ulong[] before)
+    {
+        ulong window = 0;
+        for (int i = 0; i < 150 && window == 0 && !game.HasExited; i++)
+        {
+            await Task.Delay(100);
+            window = x.FindWindows("Kivo").Except(before).FirstOrDefault();
+        }
+        Assert.True(window != 0, "the game's window did not appear");
+        await Task.Delay(500); // the first frames
+        return window;
+    }
+
     [Fact]
     // Ends on the thread it started on (see KivoProcess.OnThisThread).
     public void AMouseClickPressesTheButtonEscapeKeepsTheWindowAndClosingEndsCleanly() => KivoProcess.OnThisThread(() => AMouseClickPressesTheButtonEscapeKeepsTheWindowAndClosingEndsCleanlyAsync());
@@ -21,24 +53,11 @@ public class PlayTests
         var data = KivoProcess.TempFolder("play");
 
         using var x = new X11Client();
-        var before = x.FindWindows("Kivo");
-        var info = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
-        info.ArgumentList.Add(typeof(Program).Assembly.Location);
-        info.ArgumentList.Add("--data-dir");
-        info.ArgumentList.Add(data);
-        using var game = Process.Start(info)!;
-        var stderr = game.StandardError.ReadToEndAsync();
-        var stdout = game.StandardOutput.ReadToEndAsync();
+        var (game, stderr, stdout) = Start(x, data, null, out var before);
+        using var _ = game;
         try
         {
-            ulong window = 0;
-            for (int i = 0; i < 150 && window == 0 && !game.HasExited; i++)
-            {
-                await Task.Delay(100);
-                window = x.FindWindows("Kivo").Except(before).FirstOrDefault();
-            }
-            Assert.True(window != 0, "the game's window did not appear");
-            await Task.Delay(500); // the first frames
+            ulong window = await WindowOf(x, game, before);
 
             var (wx, wy, ww, wh) = x.Geometry(window);
             // The first window takes the monitor's shape at about 80 % of its size.
@@ -86,26 +105,11 @@ public class PlayTests
         Assert.True(title.VisibleWidget("selectCatagories").Rect.Contains(spot), "the spot is not on the introduction's button");
 
         using var x = new X11Client();
-        var before = x.FindWindows("Kivo");
-        var info = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
-        info.ArgumentList.Add(typeof(Program).Assembly.Location);
-        info.ArgumentList.Add("--data-dir");
-        info.ArgumentList.Add(data);
-        info.Environment["XDG_STATE_HOME"] = Path.Combine(dir, "state");
-        info.Environment["XDG_CACHE_HOME"] = Path.Combine(dir, "cache");
-        using var game = Process.Start(info)!;
-        var stderr = game.StandardError.ReadToEndAsync();
-        var stdout = game.StandardOutput.ReadToEndAsync();
+        var (game, stderr, stdout) = Start(x, data, dir, out var before);
+        using var _ = game;
         try
         {
-            ulong window = 0;
-            for (int i = 0; i < 150 && window == 0 && !game.HasExited; i++)
-            {
-                await Task.Delay(100);
-                window = x.FindWindows("Kivo").Except(before).FirstOrDefault();
-            }
-            Assert.True(window != 0, "the game's window did not appear");
-            await Task.Delay(500);
+            ulong window = await WindowOf(x, game, before);
 
             var (wx, wy, ww, wh) = x.Geometry(window);
             var at = CanvasFit.For(ww, wh).CanvasToWindow(spot);

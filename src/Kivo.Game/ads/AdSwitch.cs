@@ -21,9 +21,11 @@ public static class AdSwitch
     private sealed class NoAds : IAdService
     {
         private readonly Video _video = new();
+        /// Banners and interstitials that never show, the engine's own.
+        private readonly NullAdService _nothing = new();
         public void Initialize(string appId) { }
-        public IBannerAd CreateBanner(string unitId, AdSize size, AdPosition position) => new Banner();
-        public IInterstitialAd CreateInterstitial(string unitId) => new Interstitial();
+        public IBannerAd CreateBanner(string unitId, AdSize size, AdPosition position) => _nothing.CreateBanner(unitId, size, position);
+        public IInterstitialAd CreateInterstitial(string unitId) => _nothing.CreateInterstitial(unitId);
         public IRewardedVideo RewardedVideo => _video;
         public bool OverlayShowing => false;
         public void Pump() => _video.Deliver();
@@ -31,25 +33,6 @@ public static class AdSwitch
         public AdStatus Status => new(0, false, true, 0, 0, "none");
         public AdView View { get; } = new();
         public void Clear() => _video.Clear();
-
-        private sealed class Banner : IBannerAd
-        {
-            public event Action? Loaded { add { } remove { } }
-            public void Load(AdRequest request) { }
-            public void Destroy() => IsDestroyed = true;
-            public bool IsShowing => false;
-            public bool IsDestroyed { get; private set; }
-        }
-
-        private sealed class Interstitial : IInterstitialAd
-        {
-            public event Action? Closed { add { } remove { } }
-            public event Action? LeftApplication { add { } remove { } }
-            public void Load(AdRequest request) { }
-            public bool IsLoaded() => false;
-            public void Show() { }
-            public void Destroy() { }
-        }
 
         private sealed class Video : IRewardedVideo
         {
