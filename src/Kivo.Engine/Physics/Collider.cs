@@ -8,8 +8,9 @@ namespace Kivo.Engine.Physics;
 public abstract class Collider : Component
 {
     internal Fixture? Fixture;
-    /// The shape's outline for the engine's trigger overlap test (see TriggerPairs).
+    /// The shape's outline for the engine's trigger overlap test (see TriggerPairs), and the shape it was copied from.
     internal DistanceProxy Outline;
+    internal nkast.Aether.Physics2D.Collision.Shapes.Shape? OutlineOf;
     private bool _isTrigger;
 
     /// A trigger reports entries and lets bodies pass; a solid collider makes contacts. Changed on a

@@ -108,8 +108,12 @@ public sealed class PhysicsWorld
         f.Friction = col.Friction;
         f.Tag = col;
         col.Fixture = f;
-        // Copied once here, so testing the shape against a trigger allocates nothing in a step.
-        col.Outline = new DistanceProxy(f.Shape, 0);
+        // Copied once for each shape made, so testing it against a trigger allocates nothing in a step.
+        if (col.OutlineOf != f.Shape)
+        {
+            col.Outline = new DistanceProxy(f.Shape, 0);
+            col.OutlineOf = f.Shape;
+        }
     }
 
     /// The collider turned into a trigger or back: its shape is made anew on the same body, in the
@@ -205,12 +209,13 @@ public sealed class PhysicsWorld
 
     private void RemoveEntry(Entry e)
     {
+        // The body's shapes leave the world, and so do their pairs with triggers.
+        _triggers?.Forget(e.Body);
         foreach (var c in e.Colliders) { c.Fixture = null; _colliders.Remove(c); }
         e.Colliders.Clear();
         _entries.Remove(e.Object);
         _order.Remove(e);
         e.Object.Transform.ShownLag = default;
-        _triggers?.Forget(e.Body);
         if (e.Rigid != null)
         {
             // Kept for when the object comes back.

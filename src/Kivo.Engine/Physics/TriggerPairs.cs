@@ -73,6 +73,13 @@ internal sealed class TriggerPairs : Controller
         for (int i = _pairs.Count - 1; i >= 0; i--)
         {
             var p = _pairs[i];
+            // A shape out of the broad phase has left the world (its pairs are forgotten as it
+            // leaves; this keeps a missed one from reaching a shape that is gone).
+            if (p.A.ProxyCount == 0 || p.B.ProxyCount == 0)
+            {
+                Release(i);
+                continue;
+            }
             var bodyA = p.A.Body;
             var bodyB = p.B.Body;
             if (!bodyA.Enabled || !bodyB.Enabled) continue;
