@@ -51,9 +51,10 @@ public sealed class PhysicsWorld
     /// World gravity, units per second squared.
     public Vector2 Gravity { get; set; } = new(0f, -9.81f);
     public int BodyCount => _order.Count;
-    /// Managed bytes the physics library allocated inside its steps so far (its contact handling for
-    /// fast and touching bodies does, in pairs of bounding boxes that overlap); kept apart so the
-    /// rest of a frame can be held to allocating nothing.
+    /// Managed bytes allocated inside the physics steps so far: the library's continuous collision
+    /// copies the outlines of a fast body (a bullet) or of a body and a wall or paddle into new
+    /// arrays for every pair whose bounding boxes overlap; nothing else in a steady step does. Kept
+    /// apart so the rest of a frame can be held to allocating nothing.
     internal long LibraryAllocatedBytes { get; private set; }
 
     private World World => _world ?? CreateWorld();
