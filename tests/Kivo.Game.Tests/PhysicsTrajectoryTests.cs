@@ -5,20 +5,21 @@ using Kivo.Game.core;
 
 namespace Kivo.Game.Tests;
 
-/// The physics screens play exactly as recorded: half a minute of each, seeded and driven the same
-/// way, gives every body and shape the same position and velocity in every frame, to the last bit. It guards
-/// the engine's handling of contacts and triggers (how it hands them to the physics library and
-/// reads them back) against any change that would move a puck, a ball or a balloon. A change of the
-/// games' own rules that moves them on purpose records the new digests printed by the failure.
+/// The physics screens play exactly as recorded: a minute of each, seeded and driven the same way,
+/// gives every object the same place in every frame and every body the same velocity, to the last
+/// bit. It guards the engine's handling of contacts and triggers (how it hands them to the physics
+/// library and reads them back) against any change that would move a puck, a ball or a balloon, or
+/// pop a balloon a step later. A change of the games' own rules that moves them on purpose records
+/// the new digests printed by the failure.
 [Collection("game")]
 public class PhysicsTrajectoryTests
 {
-    private const int Frames = 1800;
+    private const int Frames = 3600;
 
     [Theory]
-    [InlineData(ScreenNames.AirHockey, "7ce6810d46a9669a")]
-    [InlineData(ScreenNames.Pong, "dc7ff4c7c2a7ad2d")]
-    [InlineData(ScreenNames.SampleScene, "ae6f7cec6fdb5817")]
+    [InlineData(ScreenNames.AirHockey, "8b8d9c92e44e2fc7")]
+    [InlineData(ScreenNames.Pong, "143df42563ea420b")]
+    [InlineData(ScreenNames.SampleScene, "91b61a59aeb1b863")]
     public void EveryBodyMovesAsRecorded(string screen, string digest)
     {
         var host = HeadlessHost.ForTests(KivoGame.Definition);
@@ -30,21 +31,24 @@ public class PhysicsTrajectoryTests
             Drive(host, frame);
             host.RunFrame();
             Assert.Equal(screen, host.Scene.Name);
+            // Every object, so a balloon popped a step later or a burst let go elsewhere shows too.
             foreach (var o in host.Scene.Objects)
             {
-                var rb = o.GetComponent<RigidBody>();
-                if ((rb == null && o.GetComponent<Collider>() == null) || !o.ActiveInHierarchy) continue;
-                bodies++;
-                var p = o.Transform.Position;
-                var v = rb?.Velocity ?? default;
+                if (!o.ActiveInHierarchy) continue;
                 foreach (char c in o.Name) hash = Mix(hash, c);
+                var p = o.Transform.Position;
                 hash = Mix(hash, BitConverter.SingleToInt32Bits(p.X));
                 hash = Mix(hash, BitConverter.SingleToInt32Bits(p.Y));
+                hash = Mix(hash, BitConverter.SingleToInt32Bits(o.Transform.Rotation));
+                var rb = o.GetComponent<RigidBody>();
+                if (rb == null) continue;
+                bodies++;
+                var v = rb.Velocity;
                 hash = Mix(hash, BitConverter.SingleToInt32Bits(v.X));
                 hash = Mix(hash, BitConverter.SingleToInt32Bits(v.Y));
             }
         }
-        Assert.True(bodies > 2 * Frames, $"{screen}: only {bodies} body samples");
+        Assert.True(bodies >= Frames, $"{screen}: only {bodies} body samples");
         Assert.Equal(digest, $"{hash:x16}");
     }
 
