@@ -13,7 +13,9 @@ namespace Kivo.Engine.Physics;
 /// the broad phase first pairs the two boxes, ends when the boxes part, when a shape or body leaves
 /// or is switched off, or when a body changes kind; every step, at the point where the library
 /// updates its contacts, each pair with an awake moving body is tested with the library's own
-/// distance query on outlines copied once when each shape was made, so each entry is reported in the same step as before.
+/// distance query on outlines copied once when each shape was made, so each entry comes in the step
+/// the library would have found it. Entries into triggers are queued ahead of the solid contacts
+/// that begin in the same step.
 internal sealed class TriggerPairs : Controller
 {
     private sealed class Pair
