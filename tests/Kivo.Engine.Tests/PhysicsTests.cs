@@ -430,4 +430,107 @@ public class PhysicsTests
         Frames(runtime, 1);
         Assert.Equal(puck.Transform.Position, puck.Transform.ShownPosition);
     }
+
+    [Fact]
+    public void ABodyPassingThroughTriggersAgainCostsTheStepsNothing()
+    {
+        GameObject? puck = null;
+        Scene? scene = null;
+        var runtime = Run(s =>
+        {
+            scene = s;
+            Wall(s, "goal", new Vector2(0, 3), new Vector2(2, 1), trigger: true);
+            Wall(s, "side", new Vector2(0.3f, 3), new Vector2(0.2f, 3), trigger: true);
+            puck = Puck(s, new Vector2(0, 0), new Vector2(0, 3));
+        });
+        var rec = puck!.GetComponent<Recorder>()!;
+        var rb = puck.GetComponent<RigidBody>()!;
+        // In through both triggers at once and out beyond them.
+        Frames(runtime, 120);
+        Assert.Equal(new[] { "goal", "side" }, rec.Triggers.Order());
+        Assert.True(puck.Transform.Position.Y > 4f, "the puck passed through");
+        Assert.Equal(0, scene!.Physics.TriggerPairCount);
+
+        // Once more, now that everything the first pass made is kept.
+        rb.Position = Vector2.Zero;
+        rb.Velocity = new Vector2(0, 3);
+        long before = scene.Physics.LibraryAllocatedBytes;
+        Frames(runtime, 120);
+        Assert.Equal(new[] { "goal", "goal", "side", "side" }, rec.Triggers.Order());
+        Assert.Equal(before, scene.Physics.LibraryAllocatedBytes);
+        Assert.Equal(0, scene.Physics.TriggerPairCount);
+    }
+
+    /// Switched off, removed or changed in kind, a body's trigger pairs end; back inside, it enters
+    /// again, as a body newly placed there would.
+    [Theory]
+    [InlineData("deactivated")]
+    [InlineData("kinematic for a while")]
+    [InlineData("collider disabled")]
+    public void ABodyInsideATriggerThatLeavesTheWorldAndComesBackEntersAgain(string how)
+    {
+        GameObject? puck = null;
+        Scene? scene = null;
+        var runtime = Run(s =>
+        {
+            scene = s;
+            Wall(s, "zone", new Vector2(0, 3), new Vector2(2, 2), trigger: true);
+            puck = Puck(s, new Vector2(0, 3));
+        });
+        var rec = puck!.GetComponent<Recorder>()!;
+        Frames(runtime, 5);
+        Assert.Equal(new[] { "zone" }, rec.Triggers);
+        Assert.Equal(1, scene!.Physics.TriggerPairCount);
+
+        Action leave, back;
+        var rb = puck.GetComponent<RigidBody>()!;
+        var col = puck.GetComponent<CircleCollider>()!;
+        switch (how)
+        {
+            case "deactivated": leave = () => puck.SetActive(false); back = () => puck.SetActive(true); break;
+            case "kinematic for a while": leave = () => rb.Kind = BodyKind.Kinematic; back = () => rb.Kind = BodyKind.Dynamic; break;
+            default: leave = () => col.Enabled = false; back = () => col.Enabled = true; break;
+        }
+        leave();
+        Frames(runtime, 5);
+        Assert.Equal(0, scene.Physics.TriggerPairCount);
+        Assert.Single(rec.Triggers);
+        back();
+        Frames(runtime, 5);
+        Assert.Equal(new[] { "zone", "zone" }, rec.Triggers);
+
+        Behaviour.Destroy(puck);
+        Frames(runtime, 1);
+        Assert.Equal(0, scene.Physics.TriggerPairCount);
+    }
+
+    [Fact]
+    public void AColliderTurnedSolidPushesWhatItHeldAndKeepsItsPlaceForPointTests()
+    {
+        GameObject? zone = null, puck = null;
+        Scene? scene = null;
+        var runtime = Run(s =>
+        {
+            scene = s;
+            zone = Wall(s, "zone", new Vector2(0, 3), new Vector2(2, 2), trigger: true);
+            Wall(s, "label", new Vector2(0, 3), new Vector2(0.5f, 0.5f), trigger: true);
+            puck = Puck(s, new Vector2(0, 3.8f));
+        });
+        var rec = puck!.GetComponent<Recorder>()!;
+        Frames(runtime, 5);
+        Assert.Equal(new[] { "zone" }, rec.Triggers);
+
+        var col = zone!.GetComponent<BoxCollider>()!;
+        col.IsTrigger = false;
+        Assert.Equal("label", scene!.Physics.TopmostColliderAt(new Vector2(0, 3))!.Name);
+        Frames(runtime, 30);
+        Assert.Equal(new[] { "zone" }, rec.Contacts.Select(c => c.GameObject.Name));
+        Assert.True(puck.Transform.Position.Y >= 4.2f, $"the puck was pushed out, at {puck.Transform.Position.Y}");
+
+        // A trigger again, it reports the puck sent back into it.
+        col.IsTrigger = true;
+        puck.GetComponent<RigidBody>()!.Velocity = new Vector2(0, -2);
+        Frames(runtime, 20);
+        Assert.Equal(new[] { "zone", "zone" }, rec.Triggers);
+    }
 }

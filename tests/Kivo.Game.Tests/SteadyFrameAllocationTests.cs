@@ -14,13 +14,14 @@ public class SteadyFrameAllocationTests
 {
     private const int WarmUp = 120, Counted = 300;
 
-    /// Where the physics library itself allocates in its steps (its continuous collision for the
-    /// fast puck and ball, and for bodies meeting walls); everything else in these frames is held
-    /// to nothing. (A pong ball served again after a miss is a new object; none is missed in the
-    /// frames counted here.)
+    /// Where the physics library itself allocates in its steps: its continuous collision copies the
+    /// outlines of a moving body and a wall or paddle into new arrays for every pair whose bounding
+    /// boxes overlap (the puck at the walls and paddles, balloons at the ceiling). Everything else in
+    /// these frames is held to nothing, the library's steps on every other screen too. (A pong ball
+    /// served again after a miss is a new object; none is missed in the frames counted here.)
     private static readonly HashSet<string> PhysicsLibraryAllocates = new(StringComparer.Ordinal)
     {
-        ScreenNames.AirHockey, ScreenNames.Pong,
+        ScreenNames.AirHockey, ScreenNames.SampleScene,
     };
 
     /// Balloon pop lets a new balloon go every third of a second and a burst of bits at every pop:
@@ -64,8 +65,8 @@ public class SteadyFrameAllocationTests
             Assert.InRange(total / (double)Counted, 0, BalloonBytesPerFrameCeiling);
         else
             Assert.True(total == 0, $"{screen}: {total} bytes in {framesAllocating} of {Counted} frames");
-        if (!PhysicsLibraryAllocates.Contains(screen) && screen != ScreenNames.SampleScene)
-            Assert.Equal(library0, physics.LibraryAllocatedBytes);
+        if (!PhysicsLibraryAllocates.Contains(screen))
+            Assert.True(library0 == physics.LibraryAllocatedBytes, $"{screen}: the physics library allocated {physics.LibraryAllocatedBytes - library0} bytes in {Counted} frames");
     }
 
     private static void Frame(HeadlessHost host, bool paddles, int frame)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Dynamics;
 
 namespace Kivo.Engine.Physics;
@@ -7,13 +8,22 @@ namespace Kivo.Engine.Physics;
 public abstract class Collider : Component
 {
     internal Fixture? Fixture;
+    /// The shape's outline for the engine's trigger overlap test (see TriggerPairs), and the shape it was copied from.
+    internal DistanceProxy Outline;
+    internal nkast.Aether.Physics2D.Collision.Shapes.Shape? OutlineOf;
     private bool _isTrigger;
 
-    /// A trigger reports entries and lets bodies pass; a solid collider makes contacts.
+    /// A trigger reports entries and lets bodies pass; a solid collider makes contacts. Changed on a
+    /// shape in the world, the shape is made anew, so what it overlaps then counts as just entered.
     public bool IsTrigger
     {
         get => _isTrigger;
-        set { _isTrigger = value; if (Fixture != null) Fixture.IsSensor = value; }
+        set
+        {
+            if (_isTrigger == value) return;
+            _isTrigger = value;
+            if (Fixture != null) GameObject.Scene.Physics.Rebuild(this);
+        }
     }
     private float _bounciness;
     private float _friction = 0.2f;

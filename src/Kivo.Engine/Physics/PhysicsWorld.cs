@@ -1,4 +1,5 @@
 using System.Numerics;
+using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Dynamics;
 using nkast.Aether.Physics2D.Dynamics.Contacts;
 using AVec = nkast.Aether.Physics2D.Common.Vector2;
@@ -37,25 +38,44 @@ public sealed class PhysicsWorld
     private readonly Dictionary<GameObject, Entry> _entries = new();
     private readonly List<Entry> _order = new();
     private readonly List<Collider> _colliders = new();
-    private readonly List<Pending> _events = new();
-    private readonly OnCollisionEventHandler _onCollision;
+    // Sized for a busy step, so the first contacts of a screen do not grow it inside one.
+    private readonly List<Pending> _events = new(16);
+    private TriggerPairs? _triggers;
     private bool _stepping;
 
     internal PhysicsWorld(Scene scene)
     {
         _scene = scene;
-        _onCollision = OnCollision;
     }
 
     /// World gravity, units per second squared.
     public Vector2 Gravity { get; set; } = new(0f, -9.81f);
     public int BodyCount => _order.Count;
-    /// Managed bytes the physics library allocated inside its steps so far (its contact handling for
-    /// fast and touching bodies does, in pairs of bounding boxes that overlap); kept apart so the
-    /// rest of a frame can be held to allocating nothing.
+    /// Managed bytes allocated inside the physics steps so far: the library's continuous collision
+    /// copies the outlines of a fast body (a bullet) or of a body and a wall or paddle into new
+    /// arrays for every pair whose bounding boxes overlap; nothing else in a steady step does. Kept
+    /// apart so the rest of a frame can be held to allocating nothing.
     internal long LibraryAllocatedBytes { get; private set; }
 
-    private World World => _world ??= new World(new AVec(0f, 0f));
+    private World World => _world ?? CreateWorld();
+
+    private World CreateWorld()
+    {
+        var world = new World(new AVec(0f, 0f));
+        // One handler for the whole world: the library calls it directly, where handlers on each
+        // shape are called through a new list of them at every contact that begins.
+        world.ContactManager.BeginContact = contact =>
+        {
+            Report(contact.FixtureA, contact.FixtureB, contact);
+            Report(contact.FixtureB, contact.FixtureA, contact);
+            return true;
+        };
+        _triggers = new TriggerPairs(world, (a, b) => { Report(a, b, null); Report(b, a, null); });
+        return _world = world;
+    }
+
+    /// Pairs of a trigger and another shape whose bounding boxes overlap (for tests).
+    internal int TriggerPairCount => _triggers?.Count ?? 0;
 
     internal void OnComponentAdded(Component c) { }
 
@@ -74,16 +94,37 @@ public sealed class PhysicsWorld
         if (!col.Enabled) return;
         var e = EnsureEntry(col.GameObject);
         if (e.Colliders.Contains(col)) return;
+        AddFixture(e, col);
+        e.Colliders.Add(col);
+        _colliders.Add(col);
+        ApplySettings(e);
+    }
+
+    private static void AddFixture(Entry e, Collider col)
+    {
         var scale = col.Transform.LossyScale;
         var f = col.CreateFixture(e.Body, new Vector2(scale.X, scale.Y));
         f.IsSensor = col.IsTrigger;
         f.Restitution = col.Bounciness;
         f.Friction = col.Friction;
         f.Tag = col;
-        f.OnCollision += _onCollision;
         col.Fixture = f;
-        e.Colliders.Add(col);
-        _colliders.Add(col);
+        // Copied once for each shape made, so testing it against a trigger allocates nothing in a step.
+        if (col.OutlineOf != f.Shape)
+        {
+            col.Outline = new DistanceProxy(f.Shape, 0);
+            col.OutlineOf = f.Shape;
+        }
+    }
+
+    /// The collider turned into a trigger or back: its shape is made anew on the same body, in the
+    /// same place among the shapes for point tests.
+    internal void Rebuild(Collider col)
+    {
+        if (col.Fixture == null || !_entries.TryGetValue(col.GameObject, out var e)) return;
+        _triggers?.Forget(col.Fixture);
+        e.Body.Remove(col.Fixture);
+        AddFixture(e, col);
         ApplySettings(e);
     }
 
@@ -119,12 +160,20 @@ public sealed class PhysicsWorld
         t.ShownLag = default;
     }
 
-    private static void ApplySettings(Entry e)
+    /// The library drops every contact of a body that changes kind; the engine's trigger pairs go with them.
+    internal void SetKind(Body b, BodyType kind)
+    {
+        if (b.BodyType == kind) return;
+        _triggers?.Forget(b);
+        b.BodyType = kind;
+    }
+
+    private void ApplySettings(Entry e)
     {
         var rb = e.Rigid;
         if (rb == null) return;
         var b = e.Body;
-        b.BodyType = RigidBody.ToAether(rb.Kind);
+        SetKind(b, RigidBody.ToAether(rb.Kind));
         b.LinearDamping = rb.LinearDamping;
         b.FixedRotation = rb.FixedRotation;
         b.IsBullet = rb.IsBullet;
@@ -150,7 +199,7 @@ public sealed class PhysicsWorld
         if (!_entries.TryGetValue(col.GameObject, out var e)) return;
         if (col.Fixture != null)
         {
-            col.Fixture.OnCollision -= _onCollision;
+            _triggers?.Forget(col.Fixture);
             e.Body.Remove(col.Fixture);
             col.Fixture = null;
         }
@@ -161,6 +210,8 @@ public sealed class PhysicsWorld
 
     private void RemoveEntry(Entry e)
     {
+        // The body's shapes leave the world, and so do their pairs with triggers.
+        _triggers?.Forget(e.Body);
         foreach (var c in e.Colliders) { c.Fixture = null; _colliders.Remove(c); }
         e.Colliders.Clear();
         _entries.Remove(e.Object);
@@ -191,7 +242,10 @@ public sealed class PhysicsWorld
             }
             var rb = e.Rigid;
             if (rb == null) continue;
-            b.Enabled = e.Object.ActiveInHierarchy;
+            bool active = e.Object.ActiveInHierarchy;
+            // Switched off, the body leaves the broad phase and its contacts end, trigger pairs too.
+            if (b.Enabled && !active) _triggers?.Forget(b);
+            b.Enabled = active;
             if (rb.Kind == BodyKind.Dynamic)
             {
                 float m = b.Mass;
@@ -259,12 +313,13 @@ public sealed class PhysicsWorld
         }
     }
 
-    private bool OnCollision(Fixture sender, Fixture other, Contact contact)
+    /// Queues a contact or trigger entry for `sender`'s object; `contact` is null for a trigger pair.
+    private void Report(Fixture sender, Fixture other, Contact? contact)
     {
-        if (sender.Tag is not Collider self || other.Tag is not Collider otherCol) return true;
+        if (sender.Tag is not Collider self || other.Tag is not Collider otherCol) return;
         bool trigger = sender.IsSensor || other.IsSensor;
         Vector2 point = default, normal = default;
-        if (!trigger)
+        if (!trigger && contact != null)
         {
             contact.GetWorldManifold(out var n, out var pts);
             normal = new Vector2(n.X, n.Y);
@@ -274,7 +329,6 @@ public sealed class PhysicsWorld
         var va = sender.Body.LinearVelocity;
         var vb = other.Body.LinearVelocity;
         _events.Add(new Pending(self, otherCol, trigger, point, normal, new Vector2(vb.X - va.X, vb.Y - va.Y)));
-        return true;
     }
 
     internal void DispatchEvents()
@@ -312,6 +366,7 @@ public sealed class PhysicsWorld
     {
         _world?.Clear();
         _world = null;
+        _triggers = null;
         _entries.Clear();
         _order.Clear();
         _colliders.Clear();

@@ -19,7 +19,7 @@ public sealed class RigidBody : Component
     public BodyKind Kind
     {
         get => _kind;
-        set { _kind = value; if (Body != null) Body.BodyType = ToAether(value); }
+        set { _kind = value; if (Body != null) GameObject.Scene.Physics.SetKind(Body, ToAether(value)); }
     }
 
     private float _linearDamping;
