@@ -14,15 +14,11 @@ public class SteadyFrameAllocationTests
 {
     private const int WarmUp = 120, Counted = 300;
 
-    /// Where the physics library itself allocates in its steps: its continuous collision copies the
-    /// outlines of a moving body and a wall or paddle into new arrays for every pair whose bounding
-    /// boxes overlap (the puck at the walls and paddles, balloons at the ceiling). Everything else in
-    /// these frames is held to nothing, the library's steps on every other screen too. (A pong ball
-    /// served again after a miss is a new object; none is missed in the frames counted here.)
-    private static readonly HashSet<string> PhysicsLibraryAllocates = new(StringComparer.Ordinal)
-    {
-        ScreenNames.AirHockey, ScreenNames.SampleScene,
-    };
+    /// The physics library's own steps are held to nothing on every screen too. Balloons keep coming,
+    /// so the library's pool of contacts and the arrays it keeps reach their full size a little later
+    /// there than on screens with a fixed set of bodies. (A pong ball served again after a miss is a
+    /// new object; none is missed in the frames counted here.)
+    private const int BalloonWarmUp = 300;
 
     /// Balloon pop lets a new balloon go every third of a second and a burst of bits at every pop:
     /// new objects, each with its body in the physics library. A frame that makes none allocates
@@ -43,7 +39,8 @@ public class SteadyFrameAllocationTests
         var host = new HeadlessHost(KivoGame.Definition, new GameServices { Random = new SystemRandomSource(1), Audio = new Speakers() });
         host.Load(screen);
         bool paddles = screen is ScreenNames.AirHockey or ScreenNames.Pong;
-        for (int i = 0; i < WarmUp; i++) Frame(host, paddles, i);
+        int warmUp = screen == ScreenNames.SampleScene ? BalloonWarmUp : WarmUp;
+        for (int i = 0; i < warmUp; i++) Frame(host, paddles, i);
         Assert.Equal(screen, host.Scene.Name);
 
         var physics = host.Scene.Physics;
@@ -54,7 +51,7 @@ public class SteadyFrameAllocationTests
         {
             long before = GC.GetAllocatedBytesForCurrentThread();
             long libraryBefore = physics.LibraryAllocatedBytes;
-            Frame(host, paddles, WarmUp + i);
+            Frame(host, paddles, warmUp + i);
             long ours = GC.GetAllocatedBytesForCurrentThread() - before - (physics.LibraryAllocatedBytes - libraryBefore);
             total += ours;
             if (ours > 0) framesAllocating++;
@@ -65,8 +62,7 @@ public class SteadyFrameAllocationTests
             Assert.InRange(total / (double)Counted, 0, BalloonBytesPerFrameCeiling);
         else
             Assert.True(total == 0, $"{screen}: {total} bytes in {framesAllocating} of {Counted} frames");
-        if (!PhysicsLibraryAllocates.Contains(screen))
-            Assert.True(library0 == physics.LibraryAllocatedBytes, $"{screen}: the physics library allocated {physics.LibraryAllocatedBytes - library0} bytes in {Counted} frames");
+        Assert.True(library0 == physics.LibraryAllocatedBytes, $"{screen}: the physics library allocated {physics.LibraryAllocatedBytes - library0} bytes in {Counted} frames");
     }
 
     private static void Frame(HeadlessHost host, bool paddles, int frame)
