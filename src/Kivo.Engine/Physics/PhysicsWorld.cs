@@ -51,10 +51,10 @@ public sealed class PhysicsWorld
     /// World gravity, units per second squared.
     public Vector2 Gravity { get; set; } = new(0f, -9.81f);
     public int BodyCount => _order.Count;
-    /// Managed bytes allocated inside the physics steps so far: the library's continuous collision
-    /// copies the outlines of a fast body (a bullet) or of a body and a wall or paddle into new
-    /// arrays for every pair whose bounding boxes overlap; nothing else in a steady step does. Kept
-    /// apart so the rest of a frame can be held to allocating nothing.
+    /// Managed bytes allocated inside the physics steps so far: only while the library's pools and
+    /// kept arrays grow to the most bodies and contacts seen (its continuous collision is rewritten
+    /// at build time to reuse its arrays); a steady step allocates nothing. Kept apart so a frame's
+    /// own bytes and the library's can be told apart.
     internal long LibraryAllocatedBytes { get; private set; }
 
     private World World => _world ?? CreateWorld();
