@@ -46,6 +46,20 @@ public abstract class Behaviour : Component
     /// The pointer pressed a collider on this object.
     protected internal virtual void OnPointerDown() { }
 
+    /// The object was removed and is handed out again by its template (or put back with Scene.Reuse):
+    /// set the behaviour's own fields back to what a new one starts with (its template's reuse step
+    /// then sets the values it gives). Runs before Awake, which comes again as for a new object.
+    protected internal virtual void OnReuse() { }
+
+    internal override void ResetForReuse()
+    {
+        _enabled = true;
+        Started = false;
+        AwakeCalled = false;
+        EnableCalled = false;
+        OnReuse();
+    }
+
     /// Starts a routine; yield null for the next frame, or a wait object.
     public Coroutine StartCoroutine(IEnumerator routine) => GameObject.Scene.StartCoroutine(this, routine);
     public void StopCoroutine(Coroutine routine) => routine.Stopped = true;

@@ -8,6 +8,8 @@ public sealed class Coroutine
     internal Coroutine(Behaviour owner, IEnumerator routine) { Owner = owner; Routine = routine; }
     internal Behaviour Owner { get; }
     internal IEnumerator Routine { get; }
+    /// The owner's life it was started in: a routine never runs on in a later life of a kept copy.
+    internal int OwnerLife { get; init; }
     internal object? Waiting { get; set; }
     internal double WaitUntil { get; set; }
     internal bool Stopped { get; set; }

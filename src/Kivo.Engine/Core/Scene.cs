@@ -12,8 +12,11 @@ public sealed class Scene
     private readonly List<Behaviour> _behaviours = new();
     private readonly List<Behaviour> _pendingStart = new();
     private readonly List<Coroutine> _coroutines = new();
-    private readonly List<(GameObject Obj, double DueTime)> _removals = new();
+    private readonly List<(GameObject Obj, int Life, double DueTime)> _removals = new();
     private readonly List<GameObject> _removeNow = new();
+    /// Removed copies of templates that keep them, waiting to be handed out again.
+    private readonly Dictionary<Template, Stack<GameObject>> _kept = new();
+    private readonly List<GameObject> _toKeep = new();
     private long _sequence;
     private bool _building;
 
@@ -94,11 +97,32 @@ public sealed class Scene
 
     internal GameObject Instantiate(Template template, Vector3? position, float? rotation)
     {
-        var obj = new GameObject(this, template.Name);
-        _objects.Add(obj);
+        GameObject obj;
         bool wasBuilding = _building;
         _building = true;
-        try { template.BuildInto(obj); }
+        try
+        {
+            if (template.KeepsCopies && Runtime.KeepsRemovedCopies && _kept.TryGetValue(template, out var kept) && kept.Count > 0)
+            {
+                obj = kept.Pop();
+                PutBack(obj, template.Name);
+                template.ReuseInto(obj);
+            }
+            else
+            {
+                obj = new GameObject(this, template.Name);
+                _objects.Add(obj);
+                template.BuildInto(obj);
+                if (template.KeepsCopies)
+                {
+                    // A kept copy comes back as the one object it was; children made here would be lost.
+                    if (obj.Transform.ChildCount > 0)
+                        throw new InvalidOperationException($"the template \"{template.Name}\" keeps its copies, so its build may make no children");
+                    obj.KeptFor = template;
+                    foreach (var c in obj.ComponentList) c.KeepAsBuilt();
+                }
+            }
+        }
         finally { _building = wasBuilding; }
         if (position.HasValue) obj.Transform.Position = position.Value;
         if (rotation.HasValue) obj.Transform.Rotation = rotation.Value;
@@ -122,6 +146,42 @@ public sealed class Scene
         if (root.ActiveInHierarchy) EnableObject(root);
         using var children = new PooledCopy<Transform>(root.Transform.ChildList);
         foreach (var c in children.Items) EnableTree(c.GameObject);
+    }
+
+    /// Puts an object removed from this screen back on it, as Create would make a new one of its
+    /// name, with the components it had, each set back to a new one's state (a behaviour's OnReuse
+    /// does its own fields): for things a behaviour makes again and again (the bits of a burst), so
+    /// it keeps the objects it made and allocates none. The object must have been removed, and not be
+    /// a copy its template keeps.
+    public GameObject Reuse(GameObject removed, Vector3 position = default, Transform? parent = null)
+    {
+        if (removed.Scene != this || !removed.Destroyed || removed.KeptFor != null)
+            throw new InvalidOperationException($"\"{removed.Name}\" is not an object removed from this screen that can be put back");
+        bool wasBuilding = _building;
+        _building = true;
+        try { PutBack(removed, removed.Name); }
+        finally { _building = wasBuilding; }
+        if (parent != null) removed.Transform.SetParent(parent);
+        removed.Transform.LocalPosition = position;
+        if (!_building)
+        {
+            AwakeTree(removed);
+            EnableTree(removed);
+        }
+        return removed;
+    }
+
+    /// The object joins the screen again at the end of its objects, and its components join their
+    /// systems again in their order, as a new object's would while its builder adds them.
+    private void PutBack(GameObject obj, string name)
+    {
+        obj.Revive(name);
+        _objects.Add(obj);
+        foreach (var c in obj.ComponentList)
+        {
+            c.ResetForReuse();
+            OnComponentAdded(c);
+        }
     }
 
     internal void OnComponentAdded(Component c)
@@ -265,7 +325,7 @@ public sealed class Scene
             obj.DestroyPending = true;
             _removeNow.Add(obj);
         }
-        else _removals.Add((obj, Runtime.Clock.Time + delay));
+        else _removals.Add((obj, obj.Life, Runtime.Clock.Time + delay));
     }
 
     internal void RunRemovals()
@@ -275,9 +335,10 @@ public sealed class Scene
         {
             if (_removals[i].DueTime <= now + 1e-9)
             {
-                var o = _removals[i].Obj;
+                var (o, life, _) = _removals[i];
                 _removals.RemoveAt(i);
-                if (!o.Destroyed && !o.DestroyPending) { o.DestroyPending = true; _removeNow.Add(o); }
+                // A removal asked for in an earlier life of a kept copy is not this life's.
+                if (!o.Destroyed && !o.DestroyPending && o.Life == life) { o.DestroyPending = true; _removeNow.Add(o); }
             }
         }
         if (_removeNow.Count == 0) return;
@@ -285,6 +346,15 @@ public sealed class Scene
         _removeNow.Clear();
         _objects.RemoveAll(static o => o.Destroyed);
         _behaviours.RemoveAll(static b => b.GameObject.Destroyed);
+        // Kept only now, off the lists: a copy handed out during the removals above (from an
+        // OnDestroy) cannot be one still on them.
+        for (int i = 0; i < _toKeep.Count; i++)
+        {
+            var o = _toKeep[i];
+            if (!_kept.TryGetValue(o.KeptFor!, out var stack)) _kept[o.KeptFor!] = stack = new Stack<GameObject>();
+            stack.Push(o);
+        }
+        _toKeep.Clear();
     }
 
     private void RemoveObject(GameObject obj)
@@ -293,6 +363,8 @@ public sealed class Scene
         using (var children = new PooledCopy<Transform>(obj.Transform.ChildList))
             foreach (var child in children.Items) RemoveObject(child.GameObject);
         var components = obj.ComponentList;
+        bool keep = obj.KeptFor != null && Runtime.KeepsRemovedCopies;
+        obj.Keeping = keep;
         if (obj.ActiveInHierarchy)
             foreach (var c in components)
                 if (c is Behaviour b) CallDisable(b);
@@ -300,9 +372,11 @@ public sealed class Scene
             if (c is Behaviour b && b.AwakeCalled) b.OnDestroy();
         foreach (var c in components) c.OnRemoved();
         obj.Destroyed = true;
+        obj.Keeping = false;
         obj.Transform.SetParent(null);
         for (int i = _pendingStart.Count - 1; i >= 0; i--)
             if (_pendingStart[i].GameObject == obj) _pendingStart.RemoveAt(i);
+        if (keep) _toKeep.Add(obj);
     }
 
     /// Disables and destroys every object: the screen is being replaced.
@@ -327,6 +401,8 @@ public sealed class Scene
         _pendingStart.Clear();
         _coroutines.Clear();
         _removals.Clear();
+        _kept.Clear();
+        _toKeep.Clear();
         _layouts.Clear();
         Physics.Dispose();
     }
@@ -373,7 +449,7 @@ public sealed class Scene
 
     internal Coroutine StartCoroutine(Behaviour owner, IEnumerator routine)
     {
-        var co = new Coroutine(owner, routine);
+        var co = new Coroutine(owner, routine) { OwnerLife = owner.GameObject.Life };
         // A routine runs up to its first wait at once, as it would in the calling frame.
         if (Advance(co)) _coroutines.Add(co);
         return co;
@@ -405,7 +481,7 @@ public sealed class Scene
         for (int i = 0; i < n; i++)
         {
             var co = _coroutines[i];
-            if (co.Stopped || co.Owner.GameObject.Destroyed) { co.Stopped = true; continue; }
+            if (co.Stopped || co.Owner.GameObject.Destroyed || co.Owner.GameObject.Life != co.OwnerLife) { co.Stopped = true; continue; }
             bool due = co.Waiting switch
             {
                 WaitForSecondsRealtime => Runtime.Clock.RealTime + 1e-9 >= co.WaitUntil,

@@ -77,6 +77,16 @@ public sealed class Transform
         }
     }
 
+    /// Back to a new object's transform: at the origin, no rotation, a scale of one, no parent.
+    internal void ResetForReuse()
+    {
+        SetParent(null);
+        _localPosition = default;
+        LocalRotation = 0f;
+        LocalScale = Vector3.One;
+        ShownLag = default;
+    }
+
     /// Sets the position without notifying bodies; the physics adapter writes back through it.
     internal void SetPositionFromPhysics(Vector3 world)
     {

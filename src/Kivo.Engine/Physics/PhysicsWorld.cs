@@ -35,6 +35,8 @@ public sealed class PhysicsWorld
     private readonly Scene _scene;
     private World? _world;
     private readonly Dictionary<GameObject, Entry> _entries = new();
+    /// Bodies of removed copies their template keeps, out of the world until the copy comes back.
+    private readonly Dictionary<GameObject, Entry> _parked = new();
     private readonly List<Entry> _order = new();
     private readonly List<Collider> _colliders = new();
     private readonly List<Pending> _events = new();
@@ -75,7 +77,7 @@ public sealed class PhysicsWorld
         var e = EnsureEntry(col.GameObject);
         if (e.Colliders.Contains(col)) return;
         var scale = col.Transform.LossyScale;
-        var f = col.CreateFixture(e.Body, new Vector2(scale.X, scale.Y));
+        var f = KeptOrNewFixture(col, e.Body, new Vector2(scale.X, scale.Y));
         f.IsSensor = col.IsTrigger;
         f.Restitution = col.Bounciness;
         f.Friction = col.Friction;
@@ -91,11 +93,19 @@ public sealed class PhysicsWorld
     {
         if (_entries.TryGetValue(obj, out var e)) return e;
         if (_stepping) throw new InvalidOperationException("bodies cannot be added during a physics step");
+        if (_parked.Remove(obj, out e)) return Unpark(e);
+        return NewEntry(obj);
+    }
+
+    // Apart from EnsureEntry: the handler below captures the entry, and a captured local would be
+    // allocated on every call, even one that finds its entry.
+    private Entry NewEntry(GameObject obj)
+    {
         var p = obj.Transform.Position;
         var rb = obj.GetComponent<RigidBody>();
         var body = World.CreateBody(new AVec(p.X, p.Y), obj.Transform.Rotation * MathF.PI / 180f, RigidBody.ToAether(rb?.Kind ?? BodyKind.Static));
         body.Tag = obj;
-        e = new Entry { Object = obj, Body = body, Rigid = rb };
+        var e = new Entry { Object = obj, Body = body, Rigid = rb };
         _entries[obj] = e;
         _order.Add(e);
         obj.Transform.Moved += () => Place(e);
@@ -152,6 +162,7 @@ public sealed class PhysicsWorld
         {
             col.Fixture.OnCollision -= _onCollision;
             e.Body.Remove(col.Fixture);
+            if (col.GameObject.Keeping) col.KeptFixture = col.Fixture;
             col.Fixture = null;
         }
         e.Colliders.Remove(col);
@@ -161,6 +172,7 @@ public sealed class PhysicsWorld
 
     private void RemoveEntry(Entry e)
     {
+        if (e.Object.Keeping) { Park(e); return; }
         foreach (var c in e.Colliders) { c.Fixture = null; _colliders.Remove(c); }
         e.Colliders.Clear();
         _entries.Remove(e.Object);
@@ -173,6 +185,72 @@ public sealed class PhysicsWorld
             e.Rigid.Body = null;
         }
         World.Remove(e.Body);
+    }
+
+    // ---- kept copies ----
+    // A removed copy that its template keeps takes its body and shapes with it, out of the world;
+    // when it comes back they go in again exactly as new ones would (the body at the end of the
+    // world's list, the shapes added to it one by one when their colliders join), so the copy
+    // moves and touches as a new one would, and nothing is allocated.
+
+    private void Park(Entry e)
+    {
+        var body = e.Body;
+        foreach (var c in e.Colliders)
+        {
+            _colliders.Remove(c);
+            if (c.Fixture == null) continue;
+            c.Fixture.OnCollision -= _onCollision;
+            body.Remove(c.Fixture);
+            c.KeptFixture = c.Fixture;
+            c.Fixture = null;
+        }
+        e.Colliders.Clear();
+        _entries.Remove(e.Object);
+        _order.Remove(e);
+        e.Object.Transform.ShownLag = default;
+        if (e.Rigid != null) e.Rigid.Body = null;
+        World.Remove(body);
+        _parked[e.Object] = e;
+    }
+
+    private Entry Unpark(Entry e)
+    {
+        var obj = e.Object;
+        var t = obj.Transform;
+        var p = t.Position;
+        var rb = obj.GetComponent<RigidBody>();
+        var body = e.Body;
+        World.Add(body);
+        body.SetTransform(new AVec(p.X, p.Y), t.Rotation * MathF.PI / 180f);
+        body.BodyType = RigidBody.ToAether(rb?.Kind ?? BodyKind.Static);
+        body.ResetDynamics();
+        // Asleep and awake again: no time gathered towards sleeping, as a new body.
+        body.Awake = false;
+        body.Awake = true;
+        e.Rigid = rb;
+        e.Dirty = true;
+        e.Swept = false;
+        e.Stepped = false;
+        e.VelocityBeforeSweep = default;
+        e.StepFrom = e.StepTo = default;
+        _entries[obj] = e;
+        _order.Add(e);
+        if (rb != null) rb.Body = body;
+        return e;
+    }
+
+    /// The collider's kept shape when it is still the shape the collider asks for, else a new one.
+    private static Fixture KeptOrNewFixture(Collider col, Body body, Vector2 scale)
+    {
+        var shape = col.ShapeKey(scale);
+        var kept = col.KeptFixture;
+        col.KeptFixture = null;
+        Fixture f;
+        if (kept != null && shape == col.KeptShape) { body.Add(kept); f = kept; }
+        else f = col.CreateFixture(body, scale);
+        col.KeptShape = shape;
+        return f;
     }
 
     internal void Step(float dt)
@@ -313,6 +391,7 @@ public sealed class PhysicsWorld
         _world?.Clear();
         _world = null;
         _entries.Clear();
+        _parked.Clear();
         _order.Clear();
         _colliders.Clear();
         _events.Clear();
