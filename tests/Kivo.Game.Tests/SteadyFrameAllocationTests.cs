@@ -15,18 +15,13 @@ public class SteadyFrameAllocationTests
     private const int WarmUp = 120, Counted = 300;
 
     /// Where the physics library itself allocates in its steps (its continuous collision for the
-    /// fast puck and ball, and for bodies meeting walls); everything else in these frames is held
-    /// to nothing. (A pong ball served again after a miss is a new object; none is missed in the
-    /// frames counted here.)
+    /// fast puck and ball, and for bodies meeting walls and one another); everything else in these
+    /// frames is held to nothing, balloon pop's balloons and bursts coming and going included (their
+    /// templates hand out kept copies).
     private static readonly HashSet<string> PhysicsLibraryAllocates = new(StringComparer.Ordinal)
     {
-        ScreenNames.AirHockey, ScreenNames.Pong,
+        ScreenNames.AirHockey, ScreenNames.Pong, ScreenNames.SampleScene,
     };
-
-    /// Balloon pop lets a new balloon go every third of a second and a burst of bits at every pop:
-    /// new objects, each with its body in the physics library. A frame that makes none allocates
-    /// nothing of the game's; the bytes of the frames that do are held under a ceiling.
-    private const double BalloonBytesPerFrameCeiling = 700;
 
     public static TheoryData<string> Screens()
     {
@@ -60,11 +55,8 @@ public class SteadyFrameAllocationTests
         }
         Assert.Equal(screen, host.Scene.Name);
 
-        if (screen == ScreenNames.SampleScene)
-            Assert.InRange(total / (double)Counted, 0, BalloonBytesPerFrameCeiling);
-        else
-            Assert.True(total == 0, $"{screen}: {total} bytes in {framesAllocating} of {Counted} frames");
-        if (!PhysicsLibraryAllocates.Contains(screen) && screen != ScreenNames.SampleScene)
+        Assert.True(total == 0, $"{screen}: {total} bytes in {framesAllocating} of {Counted} frames");
+        if (!PhysicsLibraryAllocates.Contains(screen))
             Assert.Equal(library0, physics.LibraryAllocatedBytes);
     }
 
@@ -83,7 +75,8 @@ public class SteadyFrameAllocationTests
     /// every sound, which grows).
     private sealed class Speakers : IAudioDevice
     {
-        private readonly HashSet<AudioSource> _playing = new();
+        // Room for every sound a screen plays at once, as a mixer has its channels from the start.
+        private readonly HashSet<AudioSource> _playing = new(64);
         public void Play(AudioSource source, bool fromStart) => _playing.Add(source);
         public void Pause(AudioSource source) => _playing.Remove(source);
         public void Stop(AudioSource source) => _playing.Remove(source);

@@ -20,6 +20,9 @@ public sealed class Scene
     private long _sequence;
     private bool _building;
 
+    // Present so that the predicates above are made before the first screen, not at their first use.
+    static Scene() { }
+
     internal Scene(string name, GameRuntime runtime)
     {
         Name = name;
@@ -148,6 +151,75 @@ public sealed class Scene
         foreach (var c in children.Items) EnableTree(c.GameObject);
     }
 
+    /// Makes copies of a template that keeps them ahead of their use, kept as removed copies are
+    /// (their bodies and shapes made too), so that a screen that has many copies out at once early on
+    /// allocates nothing when it lets them go. Nothing of the screen changes: the copies never join
+    /// it until they are handed out, the build draws from a random source of its own (the screen's
+    /// random numbers are drawn as without them; the reuse step gives each copy its own values), and
+    /// each behaviour's OnPrepared makes what its first use would (the bits of a burst).
+    public void Prepare(Template template, int count)
+    {
+        if (!template.KeepsCopies || !Runtime.KeepsRemovedCopies || count <= 0) return;
+        if (!_kept.TryGetValue(template, out var stack)) _kept[template] = stack = new Stack<GameObject>();
+        long sequence = _sequence;
+        var random = Rng.Source;
+        Rng.Source = new Services.SystemRandomSource(0);
+        bool wasBuilding = _building;
+        _building = true;
+        int objects = 0, behaviours = 0;
+        _spares = 0;
+        try
+        {
+            for (int i = 0; i < count; i++)
+            {
+                // Removed from the start: its components join nothing until it is handed out.
+                var obj = new GameObject(this, template.Name) { Destroyed = true };
+                template.BuildInto(obj);
+                if (obj.Transform.ChildCount > 0)
+                    throw new InvalidOperationException($"the template \"{template.Name}\" keeps its copies, so its build may make no children");
+                obj.KeptFor = template;
+                foreach (var c in obj.ComponentList) c.KeepAsBuilt();
+                Physics.Prepare(obj);
+                foreach (var c in obj.ComponentList)
+                    if (c is Behaviour b) { b.OnPrepared(); behaviours++; }
+                stack.Push(obj);
+                objects++;
+            }
+        }
+        finally
+        {
+            _building = wasBuilding;
+            Rng.Source = random;
+            _sequence = sequence;
+        }
+        // Room for them all on the screen's lists as well, so that lists growing do not allocate either.
+        objects += _spares;
+        _objects.EnsureCapacity(_objects.Capacity + objects);
+        _behaviours.EnsureCapacity(_behaviours.Capacity + behaviours);
+        _pendingStart.EnsureCapacity(_pendingStart.Capacity + behaviours);
+        _startBatch.EnsureCapacity(_startBatch.Capacity + behaviours);
+        _removals.EnsureCapacity(_removals.Capacity + objects);
+        _removeNow.EnsureCapacity(_removeNow.Capacity + objects);
+        _toKeep.EnsureCapacity(_toKeep.Capacity + count);
+        Physics.MakeRoom(count);
+    }
+
+    private int _spares;
+
+    /// An object made as removed, for a behaviour to keep and put back with Reuse when its first use
+    /// comes (see Behaviour.OnPrepared). It is not on the screen, and its components join nothing
+    /// until it is put back. Given the parent it will be put back under, that parent makes room for it
+    /// among its children.
+    public GameObject CreateSpare(string name, Transform? parent = null)
+    {
+        if (parent != null) parent.ChildList.EnsureCapacity(++parent.SpareChildren);
+        long sequence = _sequence;
+        var obj = new GameObject(this, name) { Destroyed = true };
+        _sequence = sequence;
+        _spares++;
+        return obj;
+    }
+
     /// Puts an object removed from this screen back on it, as Create would make a new one of its
     /// name, with the components it had, each set back to a new one's state (a behaviour's OnReuse
     /// does its own fields): for things a behaviour makes again and again (the bits of a burst), so
@@ -186,6 +258,8 @@ public sealed class Scene
 
     internal void OnComponentAdded(Component c)
     {
+        // A copy made ahead (or a spare) joins when it is handed out.
+        if (c.GameObject.Destroyed) return;
         if (c is Behaviour b)
         {
             b.Sequence = NextSequence();
@@ -344,8 +418,8 @@ public sealed class Scene
         if (_removeNow.Count == 0) return;
         for (int i = 0; i < _removeNow.Count; i++) RemoveObject(_removeNow[i]);
         _removeNow.Clear();
-        _objects.RemoveAll(static o => o.Destroyed);
-        _behaviours.RemoveAll(static b => b.GameObject.Destroyed);
+        _objects.RemoveAll(IsRemoved);
+        _behaviours.RemoveAll(IsOnRemoved);
         // Kept only now, off the lists: a copy handed out during the removals above (from an
         // OnDestroy) cannot be one still on them.
         for (int i = 0; i < _toKeep.Count; i++)
@@ -356,6 +430,17 @@ public sealed class Scene
         }
         _toKeep.Clear();
     }
+
+    // Made before the first screen is built (see the static constructor) rather than at their first
+    // use, which would allocate in the middle of a frame.
+    private static readonly Predicate<GameObject> IsRemoved = static o => o.Destroyed;
+    private static readonly Predicate<Behaviour> IsOnRemoved = static b => b.GameObject.Destroyed;
+    private static readonly Predicate<Coroutine> IsStopped = static c =>
+    {
+        if (!c.Stopped) return false;
+        c.Listed = false;
+        return true;
+    };
 
     private void RemoveObject(GameObject obj)
     {
@@ -399,6 +484,7 @@ public sealed class Scene
         _objects.Clear();
         _behaviours.Clear();
         _pendingStart.Clear();
+        foreach (var c in _coroutines) c.Listed = false;
         _coroutines.Clear();
         _removals.Clear();
         _kept.Clear();
@@ -449,9 +535,14 @@ public sealed class Scene
 
     internal Coroutine StartCoroutine(Behaviour owner, IEnumerator routine)
     {
-        var co = new Coroutine(owner, routine) { OwnerLife = owner.GameObject.Life };
+        // A behaviour that keeps one routine object and sets it back itself before starting it again
+        // (the puck's return after each goal) gets its last handle back instead of a new one, once
+        // that routine has ended, so starting it allocates nothing.
+        var co = owner.LastRoutine;
+        if (co != null && ReferenceEquals(co.Routine, routine) && !co.Listed) co.Restart(owner.GameObject.Life);
+        else owner.LastRoutine = co = new Coroutine(owner, routine, owner.GameObject.Life);
         // A routine runs up to its first wait at once, as it would in the calling frame.
-        if (Advance(co)) _coroutines.Add(co);
+        if (Advance(co)) { _coroutines.Add(co); co.Listed = true; }
         return co;
     }
 
@@ -490,7 +581,7 @@ public sealed class Scene
             };
             if (due && !Advance(co)) co.Stopped = true;
         }
-        _coroutines.RemoveAll(static c => c.Stopped);
+        _coroutines.RemoveAll(IsStopped);
     }
 
     internal void DispatchPointerPresses(InputState input, List<GameObject> queued)

@@ -156,7 +156,7 @@ public sealed class PhysicsWorld
 
     internal void Detach(Collider col)
     {
-        _colliders.Remove(col);
+        _colliders.RemoveSame(col);
         if (!_entries.TryGetValue(col.GameObject, out var e)) return;
         if (col.Fixture != null)
         {
@@ -165,7 +165,7 @@ public sealed class PhysicsWorld
             if (col.GameObject.Keeping) col.KeptFixture = col.Fixture;
             col.Fixture = null;
         }
-        e.Colliders.Remove(col);
+        e.Colliders.RemoveSame(col);
         // A body that only carried shapes has nothing left to do in the world.
         if (e.Rigid == null && e.Colliders.Count == 0) RemoveEntry(e);
     }
@@ -173,10 +173,10 @@ public sealed class PhysicsWorld
     private void RemoveEntry(Entry e)
     {
         if (e.Object.Keeping) { Park(e); return; }
-        foreach (var c in e.Colliders) { c.Fixture = null; _colliders.Remove(c); }
+        foreach (var c in e.Colliders) { c.Fixture = null; _colliders.RemoveSame(c); }
         e.Colliders.Clear();
         _entries.Remove(e.Object);
-        _order.Remove(e);
+        _order.RemoveSame(e);
         e.Object.Transform.ShownLag = default;
         if (e.Rigid != null)
         {
@@ -198,7 +198,7 @@ public sealed class PhysicsWorld
         var body = e.Body;
         foreach (var c in e.Colliders)
         {
-            _colliders.Remove(c);
+            _colliders.RemoveSame(c);
             if (c.Fixture == null) continue;
             c.Fixture.OnCollision -= _onCollision;
             body.Remove(c.Fixture);
@@ -207,7 +207,7 @@ public sealed class PhysicsWorld
         }
         e.Colliders.Clear();
         _entries.Remove(e.Object);
-        _order.Remove(e);
+        _order.RemoveSame(e);
         e.Object.Transform.ShownLag = default;
         if (e.Rigid != null) e.Rigid.Body = null;
         World.Remove(body);
@@ -237,6 +237,57 @@ public sealed class PhysicsWorld
         _entries[obj] = e;
         _order.Add(e);
         if (rb != null) rb.Body = body;
+        return e;
+    }
+
+    /// A copy made ahead of its use: its body and shapes are made as a removed copy keeps them,
+    /// in a world of their own, so nothing in the screen's world moves (the order of its bodies and
+    /// of its broad-phase proxies stays as without them).
+    internal void Prepare(GameObject obj)
+    {
+        var rb = obj.GetComponent<RigidBody>();
+        bool shapes = false;
+        foreach (var c in obj.ComponentList) shapes |= c is Collider { Enabled: true };
+        if (rb == null && !shapes) return;
+        var scratch = new World(new AVec(0f, 0f));
+        var body = scratch.CreateBody(AVec.Zero, 0f, RigidBody.ToAether(rb?.Kind ?? BodyKind.Static));
+        body.Tag = obj;
+        var s = obj.Transform.LossyScale;
+        var scale = new Vector2(s.X, s.Y);
+        foreach (var c in obj.ComponentList)
+        {
+            if (c is not Collider { Enabled: true } col) continue;
+            var f = col.CreateFixture(body, scale);
+            f.Tag = col;
+            body.Remove(f);
+            col.KeptFixture = f;
+            col.KeptShape = col.ShapeKey(scale);
+        }
+        scratch.Remove(body);
+        var e = NewParkedEntry(obj, body, rb);
+        e.Colliders.EnsureCapacity(obj.ComponentList.Count);
+        _parked[obj] = e;
+    }
+
+    /// Room for the bodies in the world now, the kept ones and that many more at once, in the lists
+    /// kept here and in the library's list of bodies (grown by bodies with no shapes put in and taken
+    /// out again: nothing else of the world changes).
+    internal void MakeRoom(int more)
+    {
+        int bodies = _order.Count + _parked.Count + more;
+        _entries.EnsureCapacity(bodies);
+        _order.EnsureCapacity(bodies);
+        _colliders.EnsureCapacity(_colliders.Count + _parked.Count + more);
+        _events.EnsureCapacity(bodies);
+        var room = new Body[bodies];
+        for (int i = 0; i < bodies; i++) World.Add(room[i] = new Body());
+        for (int i = bodies - 1; i >= 0; i--) World.Remove(room[i]);
+    }
+
+    private Entry NewParkedEntry(GameObject obj, Body body, RigidBody? rb)
+    {
+        var e = new Entry { Object = obj, Body = body, Rigid = rb };
+        obj.Transform.Moved += () => Place(e);
         return e;
     }
 

@@ -14,6 +14,18 @@ public sealed class Burst : Behaviour
     private readonly List<GameObject> _spare = new();
     private float _age;
 
+    /// Made ahead of the round: the bits are made now too, so the first pop allocates nothing.
+    protected override void OnPrepared()
+    {
+        for (int i = 0; i < pieces; i++)
+        {
+            var bit = GameObject.Scene.CreateSpare("patlamaBit", Transform);
+            bit.Add(new ShapeRenderer());
+            _spare.Add(bit);
+        }
+        _bits.EnsureCapacity(pieces);
+    }
+
     protected override void OnReuse()
     {
         foreach (var bit in _bits) _spare.Add(bit.T.GameObject);

@@ -67,6 +67,9 @@ public static class SampleSceneScreen
             o.Tag = "balonTag";
             o.GetComponent<ShapeRenderer>()!.Picture = BalloonPictures[BalloonColour()];
         });
+        // As many as a round has out at once (about 23 balloons and 6 bursts), made before it starts.
+        scene.Prepare(baboll, PreparedBalloons);
+        scene.Prepare(patlama, PreparedBursts);
 
         // The playing panel: clock, score, pause, and the end texts.
         var canvasGame = scene.Create("CanvasGame");
@@ -163,6 +166,8 @@ public static class SampleSceneScreen
         scene.Create("BabollCreator").Add(new BabollCreator { baboll = baboll });
         scene.Create("boardManager").Add(new boardManager { scoreText = scoreText, controlScript = control });
     }
+
+    private const int PreparedBalloons = 26, PreparedBursts = 8;
 
     private static int BalloonColour() => Rng.Range(0, Colours.Length);
     private static Color BurstColour() => Colours[Rng.Range(0, Colours.Length)];

@@ -122,6 +122,9 @@ public static class PongScreen
     }
 
     private static readonly Vector3 BallScale = new(0.36f, 0.36f, 1f);
+    /// The four diagonals a ball served again sets off along (kept with the screen's other values,
+    /// made as it is built rather than at the first miss).
+    internal static readonly Vector2[] ServeDiagonals = [new(1f, 1f), new(-1f, 1f), new(1f, -1f), new(-1f, -1f)];
     private static readonly Picture BallPicture = new Picture("pongBall")
         .Circle(0f, 0f, 0.5f, Color.White)
         .Circle(-0.15f, 0.15f, 0.15f, Color.Rgb(0xFFFFFF, 255))
