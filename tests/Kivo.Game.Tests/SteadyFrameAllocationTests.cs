@@ -60,6 +60,28 @@ public class SteadyFrameAllocationTests
             Assert.Equal(library0, physics.LibraryAllocatedBytes);
     }
 
+    /// The play clock writes the seconds played every ten seconds of play; those frames allocate
+    /// nothing either, and the record reads the seconds back as before.
+    [Fact]
+    public void TheFramesThatWriteTheSecondsPlayedAllocateNothing()
+    {
+        var host = new HeadlessHost(KivoGame.Definition, new GameServices { Random = new SystemRandomSource(1), Audio = new Speakers() });
+        host.Load(ScreenNames.Toplama);
+        // The first write of the day makes its key and its place in the record.
+        for (int i = 0; i < 700; i++) host.RunFrame();
+        int before = profiles.PlayTime.TodaySeconds;
+        long bytes = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 1300; i++) host.RunFrame();
+        bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
+        Assert.Equal(ScreenNames.Toplama, host.Scene.Name);
+        Assert.Equal(0, bytes);
+        // Two writes in those frames, read back from the record as the text they always were.
+        int saved = profiles.ChildSettings.SecondsPlayed(Engine.Record.Current, Engine.Calendar.Today);
+        Assert.InRange(saved, before + 20 - 10, before + 22);
+        Assert.Equal(saved.ToString(System.Globalization.CultureInfo.InvariantCulture),
+            Engine.Record.Current.GetSetting(profiles.ChildSettings.PlayedPrefix + Engine.Calendar.Today.ToString("yyyy-MM-dd", System.Globalization.CultureInfo.InvariantCulture)));
+    }
+
     private static void Frame(HeadlessHost host, bool paddles, int frame)
     {
         if (paddles)
