@@ -5,11 +5,12 @@ namespace Kivo.Engine;
 /// A template made with a reuse step keeps its removed copies on the screen that made them, with
 /// their components and their bodies and shapes (out of the physics world, not destroyed), and hands
 /// them out again instead of making new ones, so a screen that keeps letting copies go and taking
-/// them away allocates nothing once it has as many as it ever holds at once. Before the reuse step
-/// runs, the engine puts back what every fresh copy starts with: the template's name, no tag, active,
-/// the transform at the origin with no rotation and a scale of one, no parent or children, no motion
-/// or pending force on its body, no contacts, and every behaviour enabled and not yet woken (each
-/// behaviour's OnReuse puts its own fields back). The reuse step then does what the build step did to
+/// them away allocates nothing once it has as many as it ever holds at once (Scene.Prepare makes them
+/// ahead). Before the reuse step runs, the engine puts back what every fresh copy starts with: the
+/// template's name, no tag, active, the transform at the origin with no rotation and a scale of one,
+/// no parent or children, the settings its pictures, bodies, shapes and sound players had when built,
+/// no motion or pending force on its body, no contacts, and every behaviour enabled and not yet woken
+/// (each behaviour's OnReuse puts its own fields back). The reuse step then does what the build step did to
 /// each copy beyond that: the values that differ between copies (a colour drawn at random, a scale),
 /// drawing the same random numbers in the same order, so a copy handed out again is the copy a fresh
 /// build would have made.
