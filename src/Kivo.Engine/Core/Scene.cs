@@ -84,6 +84,7 @@ public sealed class Scene
         _building = true;
         try { builder(this); }
         finally { _building = false; }
+        MakeRoomForPrepared();
         WakeAll();
     }
 
@@ -192,19 +193,29 @@ public sealed class Scene
             Rng.Source = random;
             _sequence = sequence;
         }
-        // Room for them all on the screen's lists as well, so that lists growing do not allocate either.
-        objects += _spares;
-        _objects.EnsureCapacity(_objects.Capacity + objects);
-        _behaviours.EnsureCapacity(_behaviours.Capacity + behaviours);
-        _pendingStart.EnsureCapacity(_pendingStart.Capacity + behaviours);
-        _startBatch.EnsureCapacity(_startBatch.Capacity + behaviours);
-        _removals.EnsureCapacity(_removals.Capacity + objects);
-        _removeNow.EnsureCapacity(_removeNow.Capacity + objects);
-        _toKeep.EnsureCapacity(_toKeep.Capacity + count);
+        _preparedObjects += objects + _spares;
+        _preparedBehaviours += behaviours;
+        _preparedCopies += count;
+        MakeRoomForPrepared();
         Physics.MakeRoom(count);
     }
 
-    private int _spares;
+    private int _spares, _preparedObjects, _preparedBehaviours, _preparedCopies;
+
+    /// Room on the screen's lists for every copy made ahead besides what is on them, so that the
+    /// lists growing allocates nothing either; again once the screen's builder is done, as what it
+    /// made after its copies takes room too.
+    private void MakeRoomForPrepared()
+    {
+        if (_preparedCopies == 0) return;
+        _objects.EnsureCapacity(_objects.Count + _preparedObjects);
+        _behaviours.EnsureCapacity(_behaviours.Count + _preparedBehaviours);
+        _pendingStart.EnsureCapacity(_pendingStart.Count + _preparedBehaviours);
+        _startBatch.EnsureCapacity(_startBatch.Count + _preparedBehaviours);
+        _removals.EnsureCapacity(_removals.Count + _preparedObjects);
+        _removeNow.EnsureCapacity(_removeNow.Count + _preparedObjects);
+        _toKeep.EnsureCapacity(_preparedCopies);
+    }
 
     /// An object made as removed, for a behaviour to keep and put back with Reuse when its first use
     /// comes (see Behaviour.OnPrepared). It is not on the screen, and its components join nothing
