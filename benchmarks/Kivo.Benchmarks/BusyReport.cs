@@ -18,7 +18,7 @@ public static class BusyReport
 {
     private const double WarmUpSeconds = 2.0;
 
-    public readonly record struct Result(string Screen, double Seconds, double Cores, double MainCores, int Changed, double P50Ms, double P99Ms, double MaxMs, double BytesPerFrame, long Frames, string EndScreen);
+    public readonly record struct Result(string Screen, double Seconds, double Cores, double MainCores, int Changed, double P50Ms, double P99Ms, double MaxMs, double BytesPerFrame, double LibraryBytesPerFrame, long Frames, string EndScreen);
 
     public static void Run(string screen, double seconds, TextWriter o)
     {
@@ -34,13 +34,13 @@ public static class BusyReport
         }, window);
         var names = screen == "all" ? host.Runtime.Registry.Names.ToArray() : new[] { screen };
         o.WriteLine($"## Busy screens in the window ({window.TargetWidth} × {window.TargetHeight}, {seconds:0.#} s each after {WarmUpSeconds:0.#} s of warm-up, {Environment.ProcessorCount} cores{LoadAverage()})");
-        o.WriteLine("| screen | cores | main thread | changed frames | p50 ms | p99 ms | max ms | bytes/frame |");
-        o.WriteLine("|---|---:|---:|---:|---:|---:|---:|---:|");
+        o.WriteLine("| screen | cores | main thread | changed frames | p50 ms | p99 ms | max ms | bytes/frame | of which in the physics library's steps |");
+        o.WriteLine("|---|---:|---:|---:|---:|---:|---:|---:|---:|");
         foreach (var name in names)
         {
             var r = Measure(host, window, name, seconds);
             var note = r.EndScreen == name ? "" : $" (left for {r.EndScreen})";
-            o.WriteLine($"| {r.Screen}{note} | {r.Cores:F2} | {r.MainCores:F2} | {r.Changed} | {r.P50Ms:F1} | {r.P99Ms:F1} | {r.MaxMs:F1} | {r.BytesPerFrame:F1} |");
+            o.WriteLine($"| {r.Screen}{note} | {r.Cores:F2} | {r.MainCores:F2} | {r.Changed} | {r.P50Ms:F1} | {r.P99Ms:F1} | {r.MaxMs:F1} | {r.BytesPerFrame:F1} | {r.LibraryBytesPerFrame:F1} |");
             o.Flush();
         }
     }
@@ -82,7 +82,7 @@ public static class BusyReport
         proc.Refresh();
         var cpu0 = proc.TotalProcessorTime;
         double main0 = MainThreadSeconds();
-        long bytes0 = 0, bytes = 0;
+        long bytes0 = 0, bytes = 0, library0 = 0, library = 0;
         var wall = Stopwatch.StartNew();
         // Bytes are counted from the first frame to the last, so what a call of Play sets up once is left out.
         host.Play(() =>
@@ -91,8 +91,9 @@ public static class BusyReport
             if (at != lastSeen && n < changes.Length) changes[n++] = at;
             lastSeen = at;
             bool more = wall.Elapsed.TotalSeconds < seconds;
-            if (frames == 0) bytes0 = GC.GetAllocatedBytesForCurrentThread();
-            if (!more) bytes = GC.GetAllocatedBytesForCurrentThread() - bytes0;
+            var physics = host.Runtime.Scene?.Physics;
+            if (frames == 0) { bytes0 = GC.GetAllocatedBytesForCurrentThread(); library0 = physics?.LibraryAllocatedBytes ?? 0; }
+            if (!more) { bytes = GC.GetAllocatedBytesForCurrentThread() - bytes0; library = (physics?.LibraryAllocatedBytes ?? 0) - library0; }
             else frames++;
             return more;
         });
@@ -106,6 +107,6 @@ public static class BusyReport
         Array.Sort(gaps);
         return new Result(name, elapsed, cores, mainCores, n,
             HeadlessReport.Percentile(gaps, 0.5), HeadlessReport.Percentile(gaps, 0.99), gaps.Length == 0 ? double.NaN : gaps[^1],
-            frames == 0 ? 0 : bytes / (double)frames, frames, host.Runtime.Scene?.Name ?? "");
+            frames == 0 ? 0 : bytes / (double)frames, frames == 0 ? 0 : library / (double)frames, frames, host.Runtime.Scene?.Name ?? "");
     }
 }

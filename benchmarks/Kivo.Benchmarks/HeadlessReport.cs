@@ -44,7 +44,8 @@ public static class HeadlessReport
 
     private sealed class Speakers : Kivo.Engine.Audio.IAudioDevice
     {
-        private readonly HashSet<Kivo.Engine.Audio.AudioSource> _playing = new();
+        // Room for every sound a screen plays at once, as a mixer has its channels from the start.
+        private readonly HashSet<Kivo.Engine.Audio.AudioSource> _playing = new(64);
         public void Play(Kivo.Engine.Audio.AudioSource source, bool fromStart) => _playing.Add(source);
         public void Pause(Kivo.Engine.Audio.AudioSource source) => _playing.Remove(source);
         public void Stop(Kivo.Engine.Audio.AudioSource source) => _playing.Remove(source);

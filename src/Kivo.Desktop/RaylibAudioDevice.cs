@@ -16,8 +16,14 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
     private const int MaxOneShotsPerClip = 6;
     private readonly bool _ready;
     private readonly Dictionary<AudioClip, ClipSounds> _clips = new();
-    private readonly Dictionary<AudioSource, SourceState> _sources = new();
+    /// Room from the start for as many sources as a busy screen sounds at once (balloon pop's
+    /// balloons), as a mixer has its channels, so that playing allocates nothing as more come.
+    private const int Channels = 32;
+    private readonly Dictionary<AudioSource, SourceState> _sources = new(Channels);
     private readonly List<SourceState> _looping = new();
+    /// States of stopped sources, given to the next source that plays: a screen whose objects come
+    /// and go with a sound each (balloon pop) allocates no state for every sound.
+    private readonly Stack<SourceState> _spareStates = new(Channels);
     private readonly Stopwatch _clock = Stopwatch.StartNew();
 
     private sealed class ClipSounds
@@ -39,6 +45,7 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
         QuietAlsa.Install();
         Raylib.InitAudioDevice();
         _ready = Raylib.IsAudioDeviceReady();
+        for (int i = 0; i < Channels; i++) _spareStates.Push(new SourceState());
         if (!_ready) log.Write("audio: no sound device; playing silent");
     }
 
@@ -60,7 +67,7 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
     {
         if (!_sources.TryGetValue(source, out var st))
         {
-            st = new SourceState();
+            st = _spareStates.TryPop(out var spare) ? spare : new SourceState();
             _sources[source] = st;
         }
         return st;
@@ -102,8 +109,14 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
     public void Stop(AudioSource source)
     {
         if (!_sources.Remove(source, out var st)) return;
-        _looping.Remove(st);
+        // By reference: List.Remove's comparer allocates at its first use, in the middle of a frame.
+        for (int i = _looping.Count - 1; i >= 0; i--)
+            if (ReferenceEquals(_looping[i], st)) _looping.RemoveAt(i);
         Release(st);
+        st.Clip = null;
+        st.Loop = false;
+        st.StartedAt = st.PausedAt = 0;
+        _spareStates.Push(st);
     }
 
     private void Release(SourceState st)

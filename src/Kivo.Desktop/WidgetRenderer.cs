@@ -33,6 +33,11 @@ public sealed class WidgetRenderer
         {
             _layouts.Clear();
             _layoutsOf = scene;
+            // A layout for every widget with a text at once, hidden ones too, so that a panel shown
+            // later (a duel's game panel after its countdown) allocates nothing when first drawn.
+            var all = scene.Ui.Widgets;
+            for (int i = 0; i < all.Count; i++)
+                if (all[i] is not (Panel or Image)) LayoutFor(all[i]);
         }
         var ui = scene.Ui;
         Widget? under = pointer.Present ? ui.HitTest(pointer.Position) : null;

@@ -173,4 +173,28 @@ public sealed class ChildRecordTests : IDisposable
         Assert.Equal("v", record.GetSetting("k"));
         Assert.Equal("", record.Folder);
     }
+
+    /// A number written as a number reads as the decimal text a text write of it would have left,
+    /// before and after a reopen, and a text written over it (or it over a text) replaces it.
+    [Fact]
+    public void ANumberSettingReadsAsItsTextInEitherRecord()
+    {
+        var memory = new MemoryChildRecord();
+        IChildRecord[] records = [memory, SqliteChildRecord.Open(_dir, new RecordingLog())];
+        foreach (var record in records)
+        {
+            record.SetSetting("play.seconds.2027-01-03", "125");
+            record.SetSetting("play.seconds.2027-01-03", 3725L);
+            Assert.Equal("3725", record.GetSetting("play.seconds.2027-01-03"));
+            record.SetSetting("speech.autoRead", 1L);
+            record.SetSetting("speech.autoRead", "0");
+            Assert.Equal("0", record.GetSetting("speech.autoRead"));
+            record.SetSetting("n", -5L);
+            Assert.Equal("-5", record.GetSetting("n"));
+        }
+        ((IDisposable)records[1]).Dispose();
+        using var again = SqliteChildRecord.Open(_dir, new RecordingLog());
+        Assert.Equal("3725", again.GetSetting("play.seconds.2027-01-03"));
+        Assert.Equal("0", again.GetSetting("speech.autoRead"));
+    }
 }

@@ -14,16 +14,12 @@ public class SteadyFrameAllocationTests
 {
     private const int WarmUp = 120, Counted = 300;
 
-    /// The physics library's own steps are held to nothing on every screen too. Balloons keep coming,
-    /// so the library's pool of contacts and the arrays it keeps reach their full size a little later
-    /// there than on screens with a fixed set of bodies. (A pong ball served again after a miss is a
-    /// new object; none is missed in the frames counted here.)
+    /// Every frame is held to nothing, the physics library's own steps included, balloon pop's
+    /// balloons and bursts coming and going too (their templates hand out kept copies). Balloons
+    /// keep coming, so the library's pool of contacts and the arrays it keeps reach their full size
+    /// a little later there than on screens with a fixed set of bodies. (A pong ball served again
+    /// after a miss is a kept copy as well; none is missed in the frames counted here.)
     private const int BalloonWarmUp = 300;
-
-    /// Balloon pop lets a new balloon go every third of a second and a burst of bits at every pop:
-    /// new objects, each with its body in the physics library. A frame that makes none allocates
-    /// nothing of the game's; the bytes of the frames that do are held under a ceiling.
-    private const double BalloonBytesPerFrameCeiling = 700;
 
     public static TheoryData<string> Screens()
     {
@@ -58,11 +54,30 @@ public class SteadyFrameAllocationTests
         }
         Assert.Equal(screen, host.Scene.Name);
 
-        if (screen == ScreenNames.SampleScene)
-            Assert.InRange(total / (double)Counted, 0, BalloonBytesPerFrameCeiling);
-        else
-            Assert.True(total == 0, $"{screen}: {total} bytes in {framesAllocating} of {Counted} frames");
+        Assert.True(total == 0, $"{screen}: {total} bytes in {framesAllocating} of {Counted} frames");
         Assert.True(library0 == physics.LibraryAllocatedBytes, $"{screen}: the physics library allocated {physics.LibraryAllocatedBytes - library0} bytes in {Counted} frames");
+    }
+
+    /// The play clock writes the seconds played every ten seconds of play; those frames allocate
+    /// nothing either, and the record reads the seconds back as before.
+    [Fact]
+    public void TheFramesThatWriteTheSecondsPlayedAllocateNothing()
+    {
+        var host = new HeadlessHost(KivoGame.Definition, new GameServices { Random = new SystemRandomSource(1), Audio = new Speakers() });
+        host.Load(ScreenNames.Toplama);
+        // The first write of the day makes its key and its place in the record.
+        for (int i = 0; i < 700; i++) host.RunFrame();
+        int before = profiles.PlayTime.TodaySeconds;
+        long bytes = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 1300; i++) host.RunFrame();
+        bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
+        Assert.Equal(ScreenNames.Toplama, host.Scene.Name);
+        Assert.Equal(0, bytes);
+        // Two writes in those frames, read back from the record as the text they always were.
+        int saved = profiles.ChildSettings.SecondsPlayed(Engine.Record.Current, Engine.Calendar.Today);
+        Assert.InRange(saved, before + 20 - 10, before + 22);
+        Assert.Equal(saved.ToString(System.Globalization.CultureInfo.InvariantCulture),
+            Engine.Record.Current.GetSetting(profiles.ChildSettings.PlayedPrefix + Engine.Calendar.Today.ToString("yyyy-MM-dd", System.Globalization.CultureInfo.InvariantCulture)));
     }
 
     private static void Frame(HeadlessHost host, bool paddles, int frame)
@@ -80,7 +95,8 @@ public class SteadyFrameAllocationTests
     /// every sound, which grows).
     private sealed class Speakers : IAudioDevice
     {
-        private readonly HashSet<AudioSource> _playing = new();
+        // Room for every sound a screen plays at once, as a mixer has its channels from the start.
+        private readonly HashSet<AudioSource> _playing = new(64);
         public void Play(AudioSource source, bool fromStart) => _playing.Add(source);
         public void Pause(AudioSource source) => _playing.Remove(source);
         public void Stop(AudioSource source) => _playing.Remove(source);

@@ -35,6 +35,17 @@ public sealed class AudioSource : Component
 
     public void PlayOneShot(AudioClip clip, float volume = 1f) => Sound.Device.PlayOneShot(this, clip, volume * Volume);
 
+    private (AudioClip?, bool, float, bool) _asBuilt;
+
+    public AudioSource() => KeepAsBuilt();
+
+    internal override void KeepAsBuilt() => _asBuilt = (Clip, Loop, Volume, PlayOnAwake);
+    internal override void ResetForReuse()
+    {
+        (Clip, Loop, Volume, PlayOnAwake) = _asBuilt;
+        _paused = false;
+    }
+
     internal override void OnActivated() { if (PlayOnAwake && Clip != null) Play(); }
     internal override void OnDeactivated() => Sound.Device.Stop(this);
     internal override void OnRemoved() => Sound.Device.Stop(this);

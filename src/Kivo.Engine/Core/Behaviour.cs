@@ -13,6 +13,8 @@ public abstract class Behaviour : Component
     internal bool AwakeCalled { get; set; }
     internal bool EnableCalled { get; set; }
     internal long Sequence { get; set; }
+    /// The routine this behaviour started last (see Scene.StartCoroutine).
+    internal Coroutine? LastRoutine { get; set; }
 
     /// Whether the behaviour takes part in frames; it acts only while its object is active too.
     public bool Enabled
@@ -45,6 +47,25 @@ public abstract class Behaviour : Component
     protected internal virtual void OnCollisionEnter(Collision collision) { }
     /// The pointer pressed a collider on this object.
     protected internal virtual void OnPointerDown() { }
+
+    /// The object was removed and is handed out again by its template (or put back with Scene.Reuse):
+    /// set the behaviour's own fields back to what a new one starts with (its template's reuse step
+    /// then sets the values it gives). Runs before Awake, which comes again as for a new object.
+    protected internal virtual void OnReuse() { }
+
+    /// The object is a copy made ahead by Scene.Prepare and has not been on the screen: make what
+    /// its first use would make and keep it aside (Scene.CreateSpare), so that first use allocates
+    /// nothing. Runs before OnReuse, which comes when the copy is handed out.
+    protected internal virtual void OnPrepared() { }
+
+    internal override void ResetForReuse()
+    {
+        _enabled = true;
+        Started = false;
+        AwakeCalled = false;
+        EnableCalled = false;
+        OnReuse();
+    }
 
     /// Starts a routine; yield null for the next frame, or a wait object.
     public Coroutine StartCoroutine(IEnumerator routine) => GameObject.Scene.StartCoroutine(this, routine);

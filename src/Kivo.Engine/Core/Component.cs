@@ -13,4 +13,11 @@ public abstract class Component
     internal virtual void OnActivated() { }
     internal virtual void OnDeactivated() { }
     internal virtual void OnRemoved() { }
+    /// A removed object comes back: put back the settings the component had when its template
+    /// built it (a new component's, for an object put back by Scene.Reuse), and no state of its
+    /// earlier life.
+    internal virtual void ResetForReuse() { }
+    /// The template that built the object has finished: what the component holds now is what
+    /// ResetForReuse puts back.
+    internal virtual void KeepAsBuilt() { }
 }

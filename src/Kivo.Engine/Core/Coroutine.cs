@@ -8,6 +8,22 @@ public sealed class Coroutine
     internal Coroutine(Behaviour owner, IEnumerator routine) { Owner = owner; Routine = routine; }
     internal Behaviour Owner { get; }
     internal IEnumerator Routine { get; }
+    /// The owner's life it was started in: a routine never runs on in a later life of a kept copy.
+    internal int OwnerLife { get; private set; }
+    /// On the screen's list of routines (a stopped one stays there until the next pass).
+    internal bool Listed { get; set; }
+
+    internal Coroutine(Behaviour owner, IEnumerator routine, int ownerLife) : this(owner, routine) { OwnerLife = ownerLife; }
+
+    /// The same routine object, set back by its owner, starts again under this handle.
+    internal void Restart(int ownerLife)
+    {
+        OwnerLife = ownerLife;
+        Waiting = null;
+        WaitUntil = 0;
+        Stopped = false;
+        Finished = false;
+    }
     internal object? Waiting { get; set; }
     internal double WaitUntil { get; set; }
     internal bool Stopped { get; set; }

@@ -19,7 +19,15 @@ public sealed class GameObject
     public Transform Transform { get; }
     public Scene Scene { get; }
     /// Creation order within the screen; ties in drawing and hit testing go to the later object.
-    internal long Sequence { get; }
+    /// A copy handed out again takes a new one, as a fresh copy would.
+    internal long Sequence { get; private set; }
+    /// Counts the times the object was put back on the screen after its removal, so work left
+    /// waiting for an earlier life (a delayed removal, a routine) never touches the later one.
+    internal int Life { get; private set; }
+    /// The template that made the object, when its removed copies are kept for reuse.
+    internal Template? KeptFor { get; set; }
+    /// Being removed to be kept: the physics keeps its body and shapes out of the world.
+    internal bool Keeping { get; set; }
     internal bool Destroyed { get; set; }
     internal bool DestroyPending { get; set; }
     internal bool Awoken { get; set; }
@@ -47,6 +55,22 @@ public sealed class GameObject
         _activeSelf = value;
         bool isActive = ActiveInHierarchy;
         if (wasActive != isActive) Scene.OnActiveChanged(this, isActive);
+    }
+
+    /// Makes a removed object what a new one of that name would be, before its components are
+    /// put back: active, untagged, not woken, at the origin of the screen with no parent.
+    internal void Revive(string name)
+    {
+        Name = name;
+        Tag = "Untagged";
+        _activeSelf = true;
+        Destroyed = false;
+        DestroyPending = false;
+        Awoken = false;
+        Keeping = false;
+        Life++;
+        Sequence = Scene.NextSequence();
+        Transform.ResetForReuse();
     }
 
     public T AddComponent<T>() where T : Component, new()

@@ -40,6 +40,9 @@ public sealed class GameRuntime
     }
     public bool QuitRequested { get; internal set; }
     internal bool LoadPending => _pendingLoad != null;
+    /// Whether templates that keep their removed copies hand them out again (on by default); off,
+    /// every copy is built new, which must play exactly the same (the tests compare the two).
+    public bool KeepsRemovedCopies { get; set; } = true;
     /// The most physics steps one frame may run; time beyond that is dropped.
     public int MaxStepsPerFrame { get; set; } = 5;
     public string? PendingScreen => _pendingLoad;

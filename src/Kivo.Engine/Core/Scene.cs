@@ -12,10 +12,16 @@ public sealed class Scene
     private readonly List<Behaviour> _behaviours = new();
     private readonly List<Behaviour> _pendingStart = new();
     private readonly List<Coroutine> _coroutines = new();
-    private readonly List<(GameObject Obj, double DueTime)> _removals = new();
+    private readonly List<(GameObject Obj, int Life, double DueTime)> _removals = new();
     private readonly List<GameObject> _removeNow = new();
+    /// Removed copies of templates that keep them, waiting to be handed out again.
+    private readonly Dictionary<Template, Stack<GameObject>> _kept = new();
+    private readonly List<GameObject> _toKeep = new();
     private long _sequence;
     private bool _building;
+
+    // Present so that the predicates above are made before the first screen, not at their first use.
+    static Scene() { }
 
     internal Scene(string name, GameRuntime runtime)
     {
@@ -78,6 +84,7 @@ public sealed class Scene
         _building = true;
         try { builder(this); }
         finally { _building = false; }
+        MakeRoomForPrepared();
         WakeAll();
     }
 
@@ -94,11 +101,32 @@ public sealed class Scene
 
     internal GameObject Instantiate(Template template, Vector3? position, float? rotation)
     {
-        var obj = new GameObject(this, template.Name);
-        _objects.Add(obj);
+        GameObject obj;
         bool wasBuilding = _building;
         _building = true;
-        try { template.BuildInto(obj); }
+        try
+        {
+            if (template.KeepsCopies && Runtime.KeepsRemovedCopies && _kept.TryGetValue(template, out var kept) && kept.Count > 0)
+            {
+                obj = kept.Pop();
+                PutBack(obj, template.Name);
+                template.ReuseInto(obj);
+            }
+            else
+            {
+                obj = new GameObject(this, template.Name);
+                _objects.Add(obj);
+                template.BuildInto(obj);
+                if (template.KeepsCopies)
+                {
+                    // A kept copy comes back as the one object it was; children made here would be lost.
+                    if (obj.Transform.ChildCount > 0)
+                        throw new InvalidOperationException($"the template \"{template.Name}\" keeps its copies, so its build may make no children");
+                    obj.KeptFor = template;
+                    foreach (var c in obj.ComponentList) c.KeepAsBuilt();
+                }
+            }
+        }
         finally { _building = wasBuilding; }
         if (position.HasValue) obj.Transform.Position = position.Value;
         if (rotation.HasValue) obj.Transform.Rotation = rotation.Value;
@@ -124,8 +152,125 @@ public sealed class Scene
         foreach (var c in children.Items) EnableTree(c.GameObject);
     }
 
+    /// Makes copies of a template that keeps them ahead of their use, kept as removed copies are
+    /// (their bodies and shapes made too), so that a screen that has many copies out at once early on
+    /// allocates nothing when it lets them go. Nothing of the screen changes: the copies never join
+    /// it until they are handed out, the build draws from a random source of its own (the screen's
+    /// random numbers are drawn as without them; the reuse step gives each copy its own values), and
+    /// each behaviour's OnPrepared makes what its first use would (the bits of a burst).
+    public void Prepare(Template template, int count)
+    {
+        if (!template.KeepsCopies || !Runtime.KeepsRemovedCopies || count <= 0) return;
+        if (!_kept.TryGetValue(template, out var stack)) _kept[template] = stack = new Stack<GameObject>();
+        long sequence = _sequence;
+        var random = Rng.Source;
+        Rng.Source = new Services.SystemRandomSource(0);
+        bool wasBuilding = _building;
+        _building = true;
+        int objects = 0, behaviours = 0;
+        _spares = 0;
+        try
+        {
+            for (int i = 0; i < count; i++)
+            {
+                // Removed from the start: its components join nothing until it is handed out.
+                var obj = new GameObject(this, template.Name) { Destroyed = true };
+                template.BuildInto(obj);
+                if (obj.Transform.ChildCount > 0)
+                    throw new InvalidOperationException($"the template \"{template.Name}\" keeps its copies, so its build may make no children");
+                obj.KeptFor = template;
+                foreach (var c in obj.ComponentList) c.KeepAsBuilt();
+                Physics.Prepare(obj);
+                foreach (var c in obj.ComponentList)
+                    if (c is Behaviour b) { b.OnPrepared(); behaviours++; }
+                stack.Push(obj);
+                objects++;
+            }
+        }
+        finally
+        {
+            _building = wasBuilding;
+            Rng.Source = random;
+            _sequence = sequence;
+        }
+        _preparedObjects += objects + _spares;
+        _preparedBehaviours += behaviours;
+        _preparedCopies += count;
+        MakeRoomForPrepared();
+        Physics.MakeRoom(count);
+    }
+
+    private int _spares, _preparedObjects, _preparedBehaviours, _preparedCopies;
+
+    /// Room on the screen's lists for every copy made ahead besides what is on them, so that the
+    /// lists growing allocates nothing either; again once the screen's builder is done, as what it
+    /// made after its copies takes room too.
+    private void MakeRoomForPrepared()
+    {
+        if (_preparedCopies == 0) return;
+        _objects.EnsureCapacity(_objects.Count + _preparedObjects);
+        _behaviours.EnsureCapacity(_behaviours.Count + _preparedBehaviours);
+        _pendingStart.EnsureCapacity(_pendingStart.Count + _preparedBehaviours);
+        _startBatch.EnsureCapacity(_startBatch.Count + _preparedBehaviours);
+        _removals.EnsureCapacity(_removals.Count + _preparedObjects);
+        _removeNow.EnsureCapacity(_removeNow.Count + _preparedObjects);
+        _toKeep.EnsureCapacity(_preparedCopies);
+    }
+
+    /// An object made as removed, for a behaviour to keep and put back with Reuse when its first use
+    /// comes (see Behaviour.OnPrepared). It is not on the screen, and its components join nothing
+    /// until it is put back. Given the parent it will be put back under, that parent makes room for it
+    /// among its children.
+    public GameObject CreateSpare(string name, Transform? parent = null)
+    {
+        if (parent != null) parent.ChildList.EnsureCapacity(++parent.SpareChildren);
+        long sequence = _sequence;
+        var obj = new GameObject(this, name) { Destroyed = true };
+        _sequence = sequence;
+        _spares++;
+        return obj;
+    }
+
+    /// Puts an object removed from this screen back on it, as Create would make a new one of its
+    /// name, with the components it had, each set back to a new one's state (a behaviour's OnReuse
+    /// does its own fields): for things a behaviour makes again and again (the bits of a burst), so
+    /// it keeps the objects it made and allocates none. The object must have been removed, and not be
+    /// a copy its template keeps.
+    public GameObject Reuse(GameObject removed, Vector3 position = default, Transform? parent = null)
+    {
+        if (removed.Scene != this || !removed.Destroyed || removed.KeptFor != null)
+            throw new InvalidOperationException($"\"{removed.Name}\" is not an object removed from this screen that can be put back");
+        bool wasBuilding = _building;
+        _building = true;
+        try { PutBack(removed, removed.Name); }
+        finally { _building = wasBuilding; }
+        if (parent != null) removed.Transform.SetParent(parent);
+        removed.Transform.LocalPosition = position;
+        if (!_building)
+        {
+            AwakeTree(removed);
+            EnableTree(removed);
+        }
+        return removed;
+    }
+
+    /// The object joins the screen again at the end of its objects, and its components join their
+    /// systems again in their order, as a new object's would while its builder adds them.
+    private void PutBack(GameObject obj, string name)
+    {
+        obj.Revive(name);
+        _objects.Add(obj);
+        foreach (var c in obj.ComponentList)
+        {
+            c.ResetForReuse();
+            OnComponentAdded(c);
+        }
+    }
+
     internal void OnComponentAdded(Component c)
     {
+        // A copy made ahead (or a spare) joins when it is handed out.
+        if (c.GameObject.Destroyed) return;
         if (c is Behaviour b)
         {
             b.Sequence = NextSequence();
@@ -265,7 +410,7 @@ public sealed class Scene
             obj.DestroyPending = true;
             _removeNow.Add(obj);
         }
-        else _removals.Add((obj, Runtime.Clock.Time + delay));
+        else _removals.Add((obj, obj.Life, Runtime.Clock.Time + delay));
     }
 
     internal void RunRemovals()
@@ -275,17 +420,38 @@ public sealed class Scene
         {
             if (_removals[i].DueTime <= now + 1e-9)
             {
-                var o = _removals[i].Obj;
+                var (o, life, _) = _removals[i];
                 _removals.RemoveAt(i);
-                if (!o.Destroyed && !o.DestroyPending) { o.DestroyPending = true; _removeNow.Add(o); }
+                // A removal asked for in an earlier life of a kept copy is not this life's.
+                if (!o.Destroyed && !o.DestroyPending && o.Life == life) { o.DestroyPending = true; _removeNow.Add(o); }
             }
         }
         if (_removeNow.Count == 0) return;
         for (int i = 0; i < _removeNow.Count; i++) RemoveObject(_removeNow[i]);
         _removeNow.Clear();
-        _objects.RemoveAll(static o => o.Destroyed);
-        _behaviours.RemoveAll(static b => b.GameObject.Destroyed);
+        _objects.RemoveAll(IsRemoved);
+        _behaviours.RemoveAll(IsOnRemoved);
+        // Kept only now, off the lists: a copy handed out during the removals above (from an
+        // OnDestroy) cannot be one still on them.
+        for (int i = 0; i < _toKeep.Count; i++)
+        {
+            var o = _toKeep[i];
+            if (!_kept.TryGetValue(o.KeptFor!, out var stack)) _kept[o.KeptFor!] = stack = new Stack<GameObject>();
+            stack.Push(o);
+        }
+        _toKeep.Clear();
     }
+
+    // Made before the first screen is built (see the static constructor) rather than at their first
+    // use, which would allocate in the middle of a frame.
+    private static readonly Predicate<GameObject> IsRemoved = static o => o.Destroyed;
+    private static readonly Predicate<Behaviour> IsOnRemoved = static b => b.GameObject.Destroyed;
+    private static readonly Predicate<Coroutine> IsStopped = static c =>
+    {
+        if (!c.Stopped) return false;
+        c.Listed = false;
+        return true;
+    };
 
     private void RemoveObject(GameObject obj)
     {
@@ -293,6 +459,8 @@ public sealed class Scene
         using (var children = new PooledCopy<Transform>(obj.Transform.ChildList))
             foreach (var child in children.Items) RemoveObject(child.GameObject);
         var components = obj.ComponentList;
+        bool keep = obj.KeptFor != null && Runtime.KeepsRemovedCopies;
+        obj.Keeping = keep;
         if (obj.ActiveInHierarchy)
             foreach (var c in components)
                 if (c is Behaviour b) CallDisable(b);
@@ -300,9 +468,11 @@ public sealed class Scene
             if (c is Behaviour b && b.AwakeCalled) b.OnDestroy();
         foreach (var c in components) c.OnRemoved();
         obj.Destroyed = true;
+        obj.Keeping = false;
         obj.Transform.SetParent(null);
         for (int i = _pendingStart.Count - 1; i >= 0; i--)
             if (_pendingStart[i].GameObject == obj) _pendingStart.RemoveAt(i);
+        if (keep) _toKeep.Add(obj);
     }
 
     /// Disables and destroys every object: the screen is being replaced.
@@ -325,8 +495,11 @@ public sealed class Scene
         _objects.Clear();
         _behaviours.Clear();
         _pendingStart.Clear();
+        foreach (var c in _coroutines) c.Listed = false;
         _coroutines.Clear();
         _removals.Clear();
+        _kept.Clear();
+        _toKeep.Clear();
         _layouts.Clear();
         Physics.Dispose();
     }
@@ -373,9 +546,14 @@ public sealed class Scene
 
     internal Coroutine StartCoroutine(Behaviour owner, IEnumerator routine)
     {
-        var co = new Coroutine(owner, routine);
+        // A behaviour that keeps one routine object and sets it back itself before starting it again
+        // (the puck's return after each goal) gets its last handle back instead of a new one, once
+        // that routine has ended, so starting it allocates nothing.
+        var co = owner.LastRoutine;
+        if (co != null && ReferenceEquals(co.Routine, routine) && !co.Listed) co.Restart(owner.GameObject.Life);
+        else owner.LastRoutine = co = new Coroutine(owner, routine, owner.GameObject.Life);
         // A routine runs up to its first wait at once, as it would in the calling frame.
-        if (Advance(co)) _coroutines.Add(co);
+        if (Advance(co)) { _coroutines.Add(co); co.Listed = true; }
         return co;
     }
 
@@ -405,7 +583,7 @@ public sealed class Scene
         for (int i = 0; i < n; i++)
         {
             var co = _coroutines[i];
-            if (co.Stopped || co.Owner.GameObject.Destroyed) { co.Stopped = true; continue; }
+            if (co.Stopped || co.Owner.GameObject.Destroyed || co.Owner.GameObject.Life != co.OwnerLife) { co.Stopped = true; continue; }
             bool due = co.Waiting switch
             {
                 WaitForSecondsRealtime => Runtime.Clock.RealTime + 1e-9 >= co.WaitUntil,
@@ -414,7 +592,7 @@ public sealed class Scene
             };
             if (due && !Advance(co)) co.Stopped = true;
         }
-        _coroutines.RemoveAll(static c => c.Stopped);
+        _coroutines.RemoveAll(IsStopped);
     }
 
     internal void DispatchPointerPresses(InputState input, List<GameObject> queued)

@@ -14,6 +14,8 @@ public sealed class Transform
     public Transform? Parent { get; private set; }
     public IReadOnlyList<Transform> Children => _children;
     internal List<Transform> ChildList => _children;
+    /// Spare objects made to be put back under this one (see Scene.CreateSpare).
+    internal int SpareChildren;
     public int ChildCount => _children.Count;
     public Transform GetChild(int index) => _children[index];
 
@@ -77,6 +79,16 @@ public sealed class Transform
         }
     }
 
+    /// Back to a new object's transform: at the origin, no rotation, a scale of one, no parent.
+    internal void ResetForReuse()
+    {
+        SetParent(null);
+        _localPosition = default;
+        LocalRotation = 0f;
+        LocalScale = Vector3.One;
+        ShownLag = default;
+    }
+
     /// Sets the position without notifying bodies; the physics adapter writes back through it.
     internal void SetPositionFromPhysics(Vector3 world)
     {
@@ -113,7 +125,7 @@ public sealed class Transform
     public void SetParent(Transform? parent, bool keepWorldPosition = false)
     {
         var world = Position;
-        Parent?._children.Remove(this);
+        Parent?._children.RemoveSame(this);
         Parent = parent;
         parent?._children.Add(this);
         if (keepWorldPosition) Position = world;

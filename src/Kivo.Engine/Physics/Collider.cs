@@ -11,6 +11,9 @@ public abstract class Collider : Component
     /// The shape's outline for the engine's trigger overlap test (see TriggerPairs), and the shape it was copied from.
     internal DistanceProxy Outline;
     internal nkast.Aether.Physics2D.Collision.Shapes.Shape? OutlineOf;
+    /// The shape of a removed copy its template keeps, out of the world, and what it was made for.
+    internal Fixture? KeptFixture;
+    internal (Vector4 Values, Vector2 Offset, Vector2 Scale) KeptShape;
     private bool _isTrigger;
 
     /// A trigger reports entries and lets bodies pass; a solid collider makes contacts. Changed on a
@@ -68,6 +71,19 @@ public abstract class Collider : Component
     }
 
     internal abstract Fixture CreateFixture(Body body, Vector2 scale);
+    /// The collider's own size values (radius, size or end points), as one value to keep and compare.
+    private protected abstract Vector4 ShapeValues { get; set; }
+
+    /// What decides the shape made for the object's scale: a kept shape is used again only for the same.
+    internal (Vector4 Values, Vector2 Offset, Vector2 Scale) ShapeKey(Vector2 scale) => (ShapeValues, Offset, scale);
+
+    private (bool, float, float, bool, Vector2, Vector4) _asBuilt;
+
+    // The derived collider's own defaults are in place by now (its initialisers run first).
+    private protected Collider() => KeepAsBuilt();
+
+    internal override void KeepAsBuilt() => _asBuilt = (_isTrigger, _bounciness, _friction, _enabled, Offset, ShapeValues);
+    internal override void ResetForReuse() => (_isTrigger, _bounciness, _friction, _enabled, Offset, ShapeValues) = _asBuilt;
 
     internal override void OnActivated() => GameObject.Scene.Physics.Attach(this);
     internal override void OnDeactivated() => GameObject.Scene.Physics.Detach(this);
@@ -77,6 +93,7 @@ public abstract class Collider : Component
 public sealed class CircleCollider : Collider
 {
     public float Radius { get; set; } = 0.5f;
+    private protected override Vector4 ShapeValues { get => new(Radius, 0f, 0f, 0f); set => Radius = value.X; }
     internal override Fixture CreateFixture(Body body, Vector2 scale) =>
         body.CreateCircle(Radius * MathF.Max(MathF.Abs(scale.X), MathF.Abs(scale.Y)), 1f, new(Offset.X * scale.X, Offset.Y * scale.Y));
 }
@@ -84,6 +101,7 @@ public sealed class CircleCollider : Collider
 public sealed class BoxCollider : Collider
 {
     public Vector2 Size { get; set; } = Vector2.One;
+    private protected override Vector4 ShapeValues { get => new(Size.X, Size.Y, 0f, 0f); set => Size = new Vector2(value.X, value.Y); }
     internal override Fixture CreateFixture(Body body, Vector2 scale) =>
         body.CreateRectangle(MathF.Max(0.001f, MathF.Abs(Size.X * scale.X)), MathF.Max(0.001f, MathF.Abs(Size.Y * scale.Y)), 1f, new(Offset.X * scale.X, Offset.Y * scale.Y));
 }
@@ -93,6 +111,11 @@ public sealed class EdgeCollider : Collider
 {
     public Vector2 Start { get; set; } = new(-0.5f, 0);
     public Vector2 End { get; set; } = new(0.5f, 0);
+    private protected override Vector4 ShapeValues
+    {
+        get => new(Start.X, Start.Y, End.X, End.Y);
+        set { Start = new Vector2(value.X, value.Y); End = new Vector2(value.Z, value.W); }
+    }
     internal override Fixture CreateFixture(Body body, Vector2 scale) =>
         body.CreateEdge(new(Start.X * scale.X + Offset.X, Start.Y * scale.Y + Offset.Y), new(End.X * scale.X + Offset.X, End.Y * scale.Y + Offset.Y));
 }

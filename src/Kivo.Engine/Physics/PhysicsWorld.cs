@@ -8,7 +8,7 @@ namespace Kivo.Engine.Physics;
 
 /// One screen's physics: the only place that speaks to the physics library. Events raised during a
 /// step are queued and delivered after it, so game code never changes the world while it is locked.
-public sealed class PhysicsWorld
+public sealed partial class PhysicsWorld
 {
     private sealed class Entry
     {
@@ -103,7 +103,7 @@ public sealed class PhysicsWorld
     private static void AddFixture(Entry e, Collider col)
     {
         var scale = col.Transform.LossyScale;
-        var f = col.CreateFixture(e.Body, new Vector2(scale.X, scale.Y));
+        var f = KeptOrNewFixture(col, e.Body, new Vector2(scale.X, scale.Y));
         f.IsSensor = col.IsTrigger;
         f.Restitution = col.Bounciness;
         f.Friction = col.Friction;
@@ -132,11 +132,19 @@ public sealed class PhysicsWorld
     {
         if (_entries.TryGetValue(obj, out var e)) return e;
         if (_stepping) throw new InvalidOperationException("bodies cannot be added during a physics step");
+        if (_parked.Remove(obj, out e)) return Unpark(e);
+        return NewEntry(obj);
+    }
+
+    // Apart from EnsureEntry: the handler below captures the entry, and a captured local would be
+    // allocated on every call, even one that finds its entry.
+    private Entry NewEntry(GameObject obj)
+    {
         var p = obj.Transform.Position;
         var rb = obj.GetComponent<RigidBody>();
         var body = World.CreateBody(new AVec(p.X, p.Y), obj.Transform.Rotation * MathF.PI / 180f, RigidBody.ToAether(rb?.Kind ?? BodyKind.Static));
         body.Tag = obj;
-        e = new Entry { Object = obj, Body = body, Rigid = rb };
+        var e = new Entry { Object = obj, Body = body, Rigid = rb };
         _entries[obj] = e;
         _order.Add(e);
         obj.Transform.Moved += () => Place(e);
@@ -195,15 +203,16 @@ public sealed class PhysicsWorld
 
     internal void Detach(Collider col)
     {
-        _colliders.Remove(col);
+        _colliders.RemoveSame(col);
         if (!_entries.TryGetValue(col.GameObject, out var e)) return;
         if (col.Fixture != null)
         {
             _triggers?.Forget(col.Fixture);
             e.Body.Remove(col.Fixture);
+            if (col.GameObject.Keeping) col.KeptFixture = col.Fixture;
             col.Fixture = null;
         }
-        e.Colliders.Remove(col);
+        e.Colliders.RemoveSame(col);
         // A body that only carried shapes has nothing left to do in the world.
         if (e.Rigid == null && e.Colliders.Count == 0) RemoveEntry(e);
     }
@@ -212,10 +221,11 @@ public sealed class PhysicsWorld
     {
         // The body's shapes leave the world, and so do their pairs with triggers.
         _triggers?.Forget(e.Body);
-        foreach (var c in e.Colliders) { c.Fixture = null; _colliders.Remove(c); }
+        if (e.Object.Keeping) { Park(e); return; }
+        foreach (var c in e.Colliders) { c.Fixture = null; _colliders.RemoveSame(c); }
         e.Colliders.Clear();
         _entries.Remove(e.Object);
-        _order.Remove(e);
+        _order.RemoveSame(e);
         e.Object.Transform.ShownLag = default;
         if (e.Rigid != null)
         {
@@ -368,6 +378,7 @@ public sealed class PhysicsWorld
         _world = null;
         _triggers = null;
         _entries.Clear();
+        _parked.Clear();
         _order.Clear();
         _colliders.Clear();
         _events.Clear();

@@ -84,6 +84,22 @@ public sealed class RigidBody : Component
         else PendingImpulse += force;
     }
 
+    private (BodyKind, float, float, float, bool, bool) _asBuilt;
+
+    public RigidBody() => KeepAsBuilt();
+
+    internal override void KeepAsBuilt() => _asBuilt = (_kind, GravityScale, _linearDamping, _mass, _fixedRotation, _isBullet);
+
+    /// The settings as built and no motion: no velocity, force, impulse or swept move waiting.
+    internal override void ResetForReuse()
+    {
+        (_kind, GravityScale, _linearDamping, _mass, _fixedRotation, _isBullet) = _asBuilt;
+        _velocity = Vector2.Zero;
+        SweepTarget = null;
+        PendingForce = Vector2.Zero;
+        PendingImpulse = Vector2.Zero;
+    }
+
     internal static BodyType ToAether(BodyKind k) => k switch
     {
         BodyKind.Kinematic => BodyType.Kinematic,

@@ -16,4 +16,11 @@ public sealed class ShapeRenderer : Component
     /// Higher draws later (on top).
     public int SortingOrder { get; set; }
     public bool Visible { get; set; } = true;
+
+    private (ShapeKind, Color, Vector2, float, Picture?, int, bool) _asBuilt;
+
+    public ShapeRenderer() => KeepAsBuilt();
+
+    internal override void KeepAsBuilt() => _asBuilt = (Kind, Color, Size, Roundness, Picture, SortingOrder, Visible);
+    internal override void ResetForReuse() => (Kind, Color, Size, Roundness, Picture, SortingOrder, Visible) = _asBuilt;
 }

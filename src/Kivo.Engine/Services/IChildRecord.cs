@@ -27,4 +27,8 @@ public interface IChildRecord
     /// The setting's text, or null when it was never set.
     string? GetSetting(string key);
     void SetSetting(string key, string value);
+    /// A whole number, kept as its decimal text (GetSetting reads it so). A record may keep it as the
+    /// number until it is read, so a setting written again and again (the seconds played) needs no
+    /// new text each time.
+    void SetSetting(string key, long value) => SetSetting(key, value.ToString(System.Globalization.CultureInfo.InvariantCulture));
 }

@@ -25,6 +25,23 @@ public sealed class MemoryChildRecord : IChildRecord
         for (int i = 0; i < _answers.Count; i++) yield return _answers[i];
     }
 
-    public string? GetSetting(string key) => _settings.TryGetValue(key, out var v) ? v : null;
-    public void SetSetting(string key, string value) => _settings[key] = value;
+    /// Numbers are kept as numbers and written out as text when read.
+    private readonly Dictionary<string, long> _numbers = new(4, StringComparer.Ordinal);
+
+    public string? GetSetting(string key) =>
+        _settings.TryGetValue(key, out var v) ? v
+        : _numbers.TryGetValue(key, out long n) ? n.ToString(System.Globalization.CultureInfo.InvariantCulture)
+        : null;
+
+    public void SetSetting(string key, string value)
+    {
+        _numbers.Remove(key);
+        _settings[key] = value;
+    }
+
+    public void SetSetting(string key, long value)
+    {
+        _settings.Remove(key);
+        _numbers[key] = value;
+    }
 }

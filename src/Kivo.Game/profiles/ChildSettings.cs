@@ -31,10 +31,21 @@ public static class ChildSettings
     public static int SecondsPlayed(IChildRecord record, DateOnly day) =>
         int.TryParse(record.GetSetting(PlayedKey(day)), NumberStyles.None, CultureInfo.InvariantCulture, out int s) ? s : 0;
 
+    /// Written every few seconds of play: as a number, under a key made once a day, so that writing
+    /// it makes no new text (it is stored as the same decimal text as ever).
     public static void SetSecondsPlayed(IChildRecord record, DateOnly day, int seconds) =>
-        record.SetSetting(PlayedKey(day), Math.Max(0, seconds).ToString(CultureInfo.InvariantCulture));
+        record.SetSetting(PlayedKey(day), (long)Math.Max(0, seconds));
 
-    private static string PlayedKey(DateOnly day) => PlayedPrefix + day.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture);
+    private static DateOnly _keyDay;
+    private static string? _key;
+
+    private static string PlayedKey(DateOnly day)
+    {
+        if (_key != null && day == _keyDay) return _key;
+        // The last day's key is kept: the play clock writes the same day's again and again.
+        _keyDay = day;
+        return _key = PlayedPrefix + day.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture);
+    }
 
     /// The next choice after the given one, wrapping round (the parent's corner steps through them).
     public static int Next(int[] choices, int current)

@@ -42,18 +42,62 @@ public sealed class PuckScript : Behaviour, IResetable
         ScoreScriptInstance?.Increment(whichScore);
         WasGoal = true;
         audioManager?.PlayGoal();
-        StartCoroutine(ResetPuck(didAiScore));
+        _reset ??= new ResetAfterGoal(this);
+        StartCoroutine(_reset.For(didAiScore));
+    }
+
+    private ResetAfterGoal? _reset;
+
+    private void PutBack(bool didAiScore)
+    {
+        WasGoal = false;
+        if (rb == null) return;
+        rb.Velocity = Vector2.Zero;
+        rb.Position = didAiScore ? new Vector2(0f, -1f) : new Vector2(0f, 1f);
     }
 
     /// After one second of real time (it runs out while time is stopped too), the puck rests 1 unit from
-    /// the centre spot in the half of the side that conceded.
-    private IEnumerator ResetPuck(bool didAiScore)
+    /// the centre spot in the half of the side that conceded. One routine for the match, set back at
+    /// every goal, so a goal allocates nothing.
+    private sealed class ResetAfterGoal : IEnumerator
     {
-        yield return new WaitForSecondsRealtime(1f);
-        WasGoal = false;
-        if (rb == null) yield break;
-        rb.Velocity = Vector2.Zero;
-        rb.Position = didAiScore ? new Vector2(0f, -1f) : new Vector2(0f, 1f);
+        private static readonly WaitForSecondsRealtime OneSecond = new(1f);
+        private readonly PuckScript _puck;
+        private bool _didAiScore;
+        private int _step;
+
+        public ResetAfterGoal(PuckScript puck) => _puck = puck;
+
+        public object? Current { get; private set; }
+
+        public ResetAfterGoal For(bool didAiScore)
+        {
+            _didAiScore = didAiScore;
+            Reset();
+            return this;
+        }
+
+        public bool MoveNext()
+        {
+            switch (_step++)
+            {
+                case 0:
+                    Current = OneSecond;
+                    return true;
+                case 1:
+                    Current = null;
+                    _puck.PutBack(_didAiScore);
+                    return false;
+                default:
+                    return false;
+            }
+        }
+
+        public void Reset()
+        {
+            _step = 0;
+            Current = null;
+        }
     }
 
     protected override void FixedUpdate()

@@ -9,7 +9,31 @@ public sealed class Burst : Behaviour
     public Color color = Color.White;
     public int pieces = 10;
     private readonly List<(Transform T, ShapeRenderer R, Vector2 V)> _bits = new();
+    /// The bits of an earlier burst, when its template hands this one out again: removed with it,
+    /// they are put back instead of made new.
+    private readonly List<GameObject> _spare = new();
     private float _age;
+
+    /// Made ahead of the round: the bits are made now too, so the first pop allocates nothing.
+    protected override void OnPrepared()
+    {
+        for (int i = 0; i < pieces; i++)
+        {
+            var bit = GameObject.Scene.CreateSpare("patlamaBit", Transform);
+            bit.Add(new ShapeRenderer());
+            _spare.Add(bit);
+        }
+        _bits.EnsureCapacity(pieces);
+    }
+
+    protected override void OnReuse()
+    {
+        foreach (var bit in _bits) _spare.Add(bit.T.GameObject);
+        _bits.Clear();
+        color = Color.White;
+        pieces = 10;
+        _age = 0f;
+    }
 
     protected override void Start()
     {
@@ -18,11 +42,29 @@ public sealed class Burst : Behaviour
         {
             float a = i * MathF.Tau / pieces + Rng.Range(-0.2f, 0.2f);
             float speed = Rng.Range(2.5f, 4.5f);
-            var bit = scene.Create("patlamaBit", Transform.Position, Transform);
+            var look = Color.White;
+            if (i % 3 != 0) look = color;
+            GameObject bit;
+            ShapeRenderer r;
+            if (i < _spare.Count)
+            {
+                bit = scene.Reuse(_spare[i], Transform.Position, Transform);
+                bit.Name = "patlamaBit";
+                r = bit.GetComponent<ShapeRenderer>()!;
+            }
+            else
+            {
+                bit = scene.Create("patlamaBit", Transform.Position, Transform);
+                r = bit.Add(new ShapeRenderer());
+            }
             bit.Transform.LocalPosition = Vector3.Zero;
-            var r = bit.Add(new ShapeRenderer { Kind = ShapeKind.Circle, Color = i % 3 == 0 ? Color.White : color, Size = new Vector2(0.16f, 0.16f), SortingOrder = 5 });
+            r.Kind = ShapeKind.Circle;
+            r.Color = look;
+            r.Size = new Vector2(0.16f, 0.16f);
+            r.SortingOrder = 5;
             _bits.Add((bit.Transform, r, new Vector2(MathF.Cos(a), MathF.Sin(a)) * speed));
         }
+        _spare.Clear();
     }
 
     protected override void Update()

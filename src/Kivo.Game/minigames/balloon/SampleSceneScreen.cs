@@ -47,17 +47,29 @@ public static class SampleSceneScreen
         top.Add(new BoxCollider { Size = new Vector2(200f, 0.5f) });
         scene.OnLayout(c => top.Transform.Position = new Vector3(0f, EdgeY(c) + 0.25f, 0f));
 
-        var patlama = new Template("patlama", o => o.Add(new Burst { color = Colours[Rng.Range(0, Colours.Length)] }));
+        // Balloons and bursts come and go all round long: their templates keep the ones taken away
+        // and hand them out again, so a round allocates nothing once it holds as many as it ever has.
+        // A kept one gets what a new one gets from its colour on (the random draw included).
+        var patlama = new Template("patlama",
+            o => o.Add(new Burst { color = BurstColour() }),
+            o => o.GetComponent<Burst>()!.color = BurstColour());
         var baboll = new Template("baboll", o =>
         {
             o.Tag = "balonTag";
-            int colour = Rng.Range(0, Colours.Length);
+            int colour = BalloonColour();
             o.Add(new ShapeRenderer { Picture = BalloonPictures[colour], Size = new Vector2(1f, 1.6f), SortingOrder = 1 });
             o.Add(new RigidBody { Kind = BodyKind.Dynamic, GravityScale = BalloonGravityScale, LinearDamping = BalloonDrag, Mass = BalloonMass });
             o.Add(new CircleCollider { Radius = 0.36f, Offset = new Vector2(0f, 0.24f), Bounciness = 0.3f });
             o.Add(new AudioSource { Clip = Sounds.Pop });
             o.Add(new explode { patlama = patlama });
+        }, o =>
+        {
+            o.Tag = "balonTag";
+            o.GetComponent<ShapeRenderer>()!.Picture = BalloonPictures[BalloonColour()];
         });
+        // As many as a round has out at once (about 23 balloons and 6 bursts), made before it starts.
+        scene.Prepare(baboll, PreparedBalloons);
+        scene.Prepare(patlama, PreparedBursts);
 
         // The playing panel: clock, score, pause, and the end texts.
         var canvasGame = scene.Create("CanvasGame");
@@ -154,6 +166,11 @@ public static class SampleSceneScreen
         scene.Create("BabollCreator").Add(new BabollCreator { baboll = baboll });
         scene.Create("boardManager").Add(new boardManager { scoreText = scoreText, controlScript = control });
     }
+
+    private const int PreparedBalloons = 26, PreparedBursts = 8;
+
+    private static int BalloonColour() => Rng.Range(0, Colours.Length);
+    private static Color BurstColour() => Colours[Rng.Range(0, Colours.Length)];
 
     /// The top edge's world y on a canvas of that size: as far under the score bar as on the
     /// 540 × 960 canvas, where it is TopEdgeY.

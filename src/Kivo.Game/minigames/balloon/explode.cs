@@ -28,6 +28,13 @@ public sealed class explode : Behaviour
         Pop();
     }
 
+    // Handed out again by its template: not popped, and the game controller is looked up again at Start.
+    protected override void OnReuse()
+    {
+        controlScript = null;
+        _popped = false;
+    }
+
     private void Pop()
     {
         _popped = true;

@@ -17,6 +17,15 @@ public sealed class Ball : Behaviour
     /// chosen by the manager for a ball served again.
     public Vector2 startDirection = new(1f, 1f);
 
+    protected override void OnReuse()
+    {
+        speed = 2.2f;
+        widthBoundaries = default;
+        direction = default;
+        radius = 0f;
+        startDirection = new Vector2(1f, 1f);
+    }
+
     protected override void Start()
     {
         direction = startDirection;

@@ -37,13 +37,19 @@ public static class PongScreen
             room.Add(new ShapeRenderer { Picture = Room(side), Size = new Vector2(RoomWidth, RoomHeight), SortingOrder = 0 });
         }
 
+        // A missed ball is taken away and a new one served; the template keeps the one taken away
+        // and serves it again, so a rally allocates nothing.
         var ball = new Template("ball", o =>
         {
-            o.Transform.LocalScale = new Vector3(0.36f, 0.36f, 1f);
+            o.Transform.LocalScale = BallScale;
             o.Add(new ShapeRenderer { Picture = BallPicture, Size = Vector2.One, SortingOrder = 2 });
             o.Add(new RigidBody { Kind = BodyKind.Dynamic, GravityScale = 0f, IsBullet = true });
             o.Add(new CircleCollider { Radius = 0.5f, IsTrigger = true });
             o.Add(new Ball { speed = 2.2f });
+        }, o =>
+        {
+            o.Transform.LocalScale = BallScale;
+            o.GetComponent<Ball>()!.speed = 2.2f;
         });
         var paddle = new Template("paddle", o =>
         {
@@ -115,6 +121,10 @@ public static class PongScreen
         return p;
     }
 
+    private static readonly Vector3 BallScale = new(0.36f, 0.36f, 1f);
+    /// The four diagonals a ball served again sets off along (kept with the screen's other values,
+    /// made as it is built rather than at the first miss).
+    internal static readonly Vector2[] ServeDiagonals = [new(1f, 1f), new(-1f, 1f), new(1f, -1f), new(-1f, -1f)];
     private static readonly Picture BallPicture = new Picture("pongBall")
         .Circle(0f, 0f, 0.5f, Color.White)
         .Circle(-0.15f, 0.15f, 0.15f, Color.Rgb(0xFFFFFF, 255))

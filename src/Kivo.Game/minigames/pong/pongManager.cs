@@ -27,6 +27,9 @@ public sealed class pongManager : Behaviour
         top.GetComponent<Paddle>()!.Init(true);
         var bottom = Instantiate(paddle!);
         bottom.GetComponent<Paddle>()!.Init(false);
+        // The ball served after the first miss, made now: the missed one is taken away only at the end
+        // of the frame that serves the next.
+        GameObject.Scene.Prepare(ball!, 1);
         _halfHeight = PongScreen.TableCorner.Y;
     }
 
@@ -41,8 +44,7 @@ public sealed class pongManager : Behaviour
         _outFor = 0f;
         Destroy(_ball);
         _ball = Instantiate(ball!, System.Numerics.Vector3.Zero);
-        _ball.GetComponent<Ball>()!.startDirection = Diagonals[Rng.Range(0, Diagonals.Length)];
+        var diagonals = PongScreen.ServeDiagonals;
+        _ball.GetComponent<Ball>()!.startDirection = diagonals[Rng.Range(0, diagonals.Length)];
     }
-
-    private static readonly System.Numerics.Vector2[] Diagonals = [new(1f, 1f), new(-1f, 1f), new(1f, -1f), new(-1f, -1f)];
 }
