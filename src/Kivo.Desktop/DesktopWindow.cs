@@ -131,6 +131,13 @@ public sealed class DesktopWindow : IDisposable
     public long Skipped { get; private set; }
     /// When the last newly drawn canvas was put up in the window (a Stopwatch timestamp).
     public long LastChangedAt { get; private set; }
+    /// Where the last Draw's time went (Stopwatch timestamps): when it began, when its picture was
+    /// finished (the renderer done with its pixels), and when it was handed to the window
+    /// (EndDrawing) and that returned.
+    public long DrawStartedAt { get; private set; }
+    public long ReadyAt { get; private set; }
+    public long SwapStartedAt { get; private set; }
+    public long SwapEndedAt { get; private set; }
 
     /// Draws the screen and the ads into the canvas, then the canvas into the window (this also polls the devices).
     /// The canvas is drawn at the size it has in the window, so text and edges are sharp at every
@@ -140,6 +147,7 @@ public sealed class DesktopWindow : IDisposable
     /// to the pointer still shows on the frame it changes. Returns whether the canvas was drawn.
     public bool Draw(Scene? scene, AdView? ads, PointerView pointer, bool always = false)
     {
+        DrawStartedAt = System.Diagnostics.Stopwatch.GetTimestamp();
         var fit = _fit;
         int tw = fit.WindowWidth, th = fit.WindowHeight;
         bool resized = false;
@@ -217,8 +225,11 @@ public sealed class DesktopWindow : IDisposable
             // It is the window's size, so the copy is one texel to one pixel and covers every pixel.
             Raylib.DrawTexturePro(_canvas.Texture, new Rectangle(0, 0, tw, -th), new Rectangle(0, 0, tw, th), Vector2.Zero, 0f, Raylib_cs.Color.White);
         }
+        SwapStartedAt = System.Diagnostics.Stopwatch.GetTimestamp();
+        // The renderer finishes the frame's pixels while the window takes it.
         Raylib.EndDrawing();
-        if (!same) LastChangedAt = System.Diagnostics.Stopwatch.GetTimestamp();
+        SwapEndedAt = ReadyAt = System.Diagnostics.Stopwatch.GetTimestamp();
+        if (!same) LastChangedAt = SwapEndedAt;
         _lastChanged = !same;
         NoteClose();
         return !same;
