@@ -156,14 +156,14 @@ public static class BusyReport
     /// up, then the parts of Phase.
     private static void Dump(ReadOnlySpan<FrameMarks> marks, TextWriter w)
     {
-        w.WriteLine("frame\tinterval\tlate start\tupdate\tready after due\tswap\tchanged");
+        w.WriteLine("frame\tinterval\tlate start\tupdate\tready after due\tto the window after due\tswap\tchanged");
         long lastChange = 0;
         for (int i = 1; i < marks.Length; i++)
         {
             var a = marks[i - 1]; var b = marks[i];
             double interval = lastChange == 0 || !b.Changed ? 0 : Ms(b.SwapEnded - lastChange);
             if (b.Changed) lastChange = b.SwapEnded;
-            w.WriteLine(FormattableString.Invariant($"{i}\t{interval:F2}\t{Ms(a.Started - a.Due):F2}\t{Ms(b.DrawStarted - a.Started):F2}\t{Ms(b.Ready - a.Due):F2}\t{Ms(b.SwapEnded - b.SwapStarted):F2}\t{b.Changed}"));
+            w.WriteLine(FormattableString.Invariant($"{i}\t{interval:F2}\t{Ms(a.Started - a.Due):F2}\t{Ms(b.DrawStarted - a.Started):F2}\t{Ms(b.Ready - a.Due):F2}\t{Ms(b.SwapStarted - a.Due):F2}\t{Ms(b.SwapEnded - b.SwapStarted):F2}\t{b.Changed}"));
         }
     }
 }

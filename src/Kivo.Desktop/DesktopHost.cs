@@ -65,7 +65,8 @@ public sealed class DesktopHost : HeadlessHost
             Runtime.Services.Audio.Tick();
             var p = _input.Pointer;
             _window.KeyboardShown = _input.KeyboardUsed;
-            bool drawn = _window.Draw(Runtime.Scene, Runtime.Services.Ads.View, new PointerView(true, p.Position, p.ButtonDown));
+            // Told when the frame was due, the window puts a moving picture up at an even pace.
+            bool drawn = _window.Draw(Runtime.Scene, Runtime.Services.Ads.View, new PointerView(true, p.Position, p.ButtonDown), due: FrameDueAt);
             stillFrames = drawn ? 0 : stillFrames + 1;
             bool still = stillFrames >= StillFramesBeforeSlowing;
             var fit = _window.Fit;
