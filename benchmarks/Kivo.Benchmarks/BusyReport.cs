@@ -22,7 +22,7 @@ public static class BusyReport
 
     public readonly record struct Result(string Screen, double Seconds, double Cores, double MainCores, int Changed, double P50Ms, double P99Ms, double MaxMs, double BytesPerFrame, long Frames, string EndScreen, (int Gen0, int Gen1, int Gen2) Collections, Phase Phases);
 
-    /// Where a frame's time went, in ms: the main thread's update (frame start to drawing); how long
+    /// Where a changed frame's time went, in ms: the main thread's update (frame start to drawing); how long
     /// after the frame was due its picture was finished (p50, p99: the main thread's drawing and the
     /// renderer's filling of pixels); the handing over to the window (EndDrawing, p50 and p99); and how
     /// late frames started against their due time (p99 and worst: the wait's overshoot).
@@ -134,22 +134,27 @@ public static class BusyReport
 
     private static double Ms(long ticks) => ticks * 1e3 / Stopwatch.Frequency;
 
-    /// Where each frame's time went, from its marks and the next frame's start: see Phase.
+    /// Where each frame's time went, from its marks and the next frame's start, over the frames that
+    /// changed the picture (a still frame draws nothing and waits longer by design): see Phase.
     private static Phase Phases(ReadOnlySpan<FrameMarks> marks)
     {
-        int k = Math.Max(0, marks.Length - 1);
-        var update = new double[k]; var ready = new double[k]; var swap = new double[k]; var late = new double[k];
+        var update = new List<double>(); var ready = new List<double>(); var swap = new List<double>(); var late = new List<double>();
         for (int i = 1; i < marks.Length; i++)
         {
             var a = marks[i - 1]; var b = marks[i];
-            update[i - 1] = Ms(b.DrawStarted - a.Started);
-            ready[i - 1] = Ms(b.Ready - a.Due);
-            swap[i - 1] = Ms(b.SwapEnded - b.SwapStarted);
-            late[i - 1] = Ms(a.Started - a.Due);
+            if (!b.Changed) continue;
+            update.Add(Ms(b.DrawStarted - a.Started));
+            ready.Add(Ms(b.Ready - a.Due));
+            swap.Add(Ms(b.SwapEnded - b.SwapStarted));
+            late.Add(Ms(a.Started - a.Due));
         }
-        foreach (var x in new[] { update, ready, swap, late }) Array.Sort(x);
-        static double P(double[] x, double q) => HeadlessReport.Percentile(x, q);
-        return new Phase(P(update, 0.99), P(ready, 0.5), P(ready, 0.99), P(swap, 0.5), P(swap, 0.99), P(late, 0.99), late.Length == 0 ? double.NaN : late[^1]);
+        static double P(List<double> x, double q)
+        {
+            var sorted = x.ToArray();
+            Array.Sort(sorted);
+            return HeadlessReport.Percentile(sorted, q);
+        }
+        return new Phase(P(update, 0.99), P(ready, 0.5), P(ready, 0.99), P(swap, 0.5), P(swap, 0.99), P(late, 0.99), late.Count == 0 ? double.NaN : late.Max());
     }
 
     /// Every frame's marks, one line a frame (ms): the interval since the last changed picture was put
