@@ -25,12 +25,14 @@ public static class BusyReport
     /// Where a changed frame's time went, in ms: the main thread's update (frame start to drawing); how long
     /// after the frame was due its picture was finished (p50, p99: the main thread's drawing and the
     /// renderer's filling of pixels); the handing over to the window (EndDrawing, p50 and p99); and how
-    /// late frames started against their due time (p99 and worst: the wait's overshoot).
-    public readonly record struct Phase(double UpdateP99, double ReadyP50, double ReadyP99, double SwapP50, double SwapP99, double LateP99, double LateMax);
+    /// late frames started against their due time (p99 and worst: the wait's overshoot); of the frames
+    /// finished before their time to go up (see PresentPacer), how late they went up (p99: the
+    /// overshoot of that wait) and how many there were.
+    public readonly record struct Phase(double UpdateP99, double ReadyP50, double ReadyP99, double SwapP50, double SwapP99, double LateP99, double LateMax, double WokeP99, int Held);
 
     /// One frame's marks (Stopwatch timestamps): its drawing began, its picture finished, handed to
     /// the window and back; when it started and when it was due; whether its picture changed.
-    private readonly record struct FrameMarks(long DrawStarted, long Ready, long SwapStarted, long SwapEnded, long Started, long Due, bool Changed);
+    private readonly record struct FrameMarks(long DrawStarted, long Ready, long PutUpDue, long SwapStarted, long SwapEnded, long Started, long Due, bool Changed);
 
     /// With a frame log, every frame's marks are written there as well (see Dump).
     public static void Run(string screen, double seconds, TextWriter o, TextWriter? frameLog = null)
@@ -47,14 +49,14 @@ public static class BusyReport
         }, window);
         var names = screen == "all" ? host.Runtime.Registry.Names.ToArray() : new[] { screen };
         o.WriteLine($"## Busy screens in the window ({window.TargetWidth} × {window.TargetHeight}, {seconds:0.#} s each after {WarmUpSeconds:0.#} s of warm-up, {Environment.ProcessorCount} cores{LoadAverage()})");
-        o.WriteLine("| screen | cores | main thread | changed frames | p50 ms | p99 ms | max ms | bytes/frame | GCs (gen 0/1/2) | update p99 ms | finished after due p50/p99 ms | to the window p50/p99 ms | started late p99/max ms |");
-        o.WriteLine("|---|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|");
+        o.WriteLine("| screen | cores | main thread | changed frames | p50 ms | p99 ms | max ms | bytes/frame | GCs (gen 0/1/2) | update p99 ms | finished after due p50/p99 ms | to the window p50/p99 ms | started late p99/max ms | held to go up: frames, late p99 ms |");
+        o.WriteLine("|---|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|");
         foreach (var name in names)
         {
             frameLog?.WriteLine($"# {name}");
             var r = Measure(host, window, name, seconds, frameLog);
             var note = r.EndScreen == name ? "" : $" (left for {r.EndScreen})";
-            o.WriteLine($"| {r.Screen}{note} | {r.Cores:F2} | {r.MainCores:F2} | {r.Changed} | {r.P50Ms:F1} | {r.P99Ms:F1} | {r.MaxMs:F1} | {r.BytesPerFrame:F1} | {r.Collections.Gen0}/{r.Collections.Gen1}/{r.Collections.Gen2} | {r.Phases.UpdateP99:F2} | {r.Phases.ReadyP50:F2}/{r.Phases.ReadyP99:F2} | {r.Phases.SwapP50:F2}/{r.Phases.SwapP99:F2} | {r.Phases.LateP99:F2}/{r.Phases.LateMax:F2} |");
+            o.WriteLine($"| {r.Screen}{note} | {r.Cores:F2} | {r.MainCores:F2} | {r.Changed} | {r.P50Ms:F1} | {r.P99Ms:F1} | {r.MaxMs:F1} | {r.BytesPerFrame:F1} | {r.Collections.Gen0}/{r.Collections.Gen1}/{r.Collections.Gen2} | {r.Phases.UpdateP99:F2} | {r.Phases.ReadyP50:F2}/{r.Phases.ReadyP99:F2} | {r.Phases.SwapP50:F2}/{r.Phases.SwapP99:F2} | {r.Phases.LateP99:F2}/{r.Phases.LateMax:F2} | {r.Phases.Held}, {r.Phases.WokeP99:F2} |");
             o.Flush();
         }
     }
@@ -106,7 +108,7 @@ public static class BusyReport
             long now = Stopwatch.GetTimestamp();
             long at = window.LastChangedAt;
             if (frames > 0 && m < marks.Length)
-                marks[m++] = new FrameMarks(window.DrawStartedAt, window.ReadyAt, window.SwapStartedAt, window.SwapEndedAt, now, host.FrameDueAt, at != lastSeen);
+                marks[m++] = new FrameMarks(window.DrawStartedAt, window.ReadyAt, window.PutUpDueAt, window.SwapStartedAt, window.SwapEndedAt, now, host.FrameDueAt, at != lastSeen);
             if (at != lastSeen && n < changes.Length) changes[n++] = at;
             lastSeen = at;
             bool more = wall.Elapsed.TotalSeconds < seconds;
@@ -138,7 +140,7 @@ public static class BusyReport
     /// changed the picture (a still frame draws nothing and waits longer by design): see Phase.
     private static Phase Phases(ReadOnlySpan<FrameMarks> marks)
     {
-        var update = new List<double>(); var ready = new List<double>(); var swap = new List<double>(); var late = new List<double>();
+        var update = new List<double>(); var ready = new List<double>(); var swap = new List<double>(); var late = new List<double>(); var woke = new List<double>();
         for (int i = 1; i < marks.Length; i++)
         {
             var a = marks[i - 1]; var b = marks[i];
@@ -147,6 +149,7 @@ public static class BusyReport
             ready.Add(Ms(b.Ready - a.Due));
             swap.Add(Ms(b.SwapEnded - b.SwapStarted));
             late.Add(Ms(a.Started - a.Due));
+            if (b.PutUpDue != 0 && b.Ready < b.PutUpDue) woke.Add(Ms(b.SwapStarted - b.PutUpDue));
         }
         static double P(List<double> x, double q)
         {
@@ -154,21 +157,21 @@ public static class BusyReport
             Array.Sort(sorted);
             return HeadlessReport.Percentile(sorted, q);
         }
-        return new Phase(P(update, 0.99), P(ready, 0.5), P(ready, 0.99), P(swap, 0.5), P(swap, 0.99), P(late, 0.99), late.Count == 0 ? double.NaN : late.Max());
+        return new Phase(P(update, 0.99), P(ready, 0.5), P(ready, 0.99), P(swap, 0.5), P(swap, 0.99), P(late, 0.99), late.Count == 0 ? double.NaN : late.Max(), P(woke, 0.99), woke.Count);
     }
 
     /// Every frame's marks, one line a frame (ms): the interval since the last changed picture was put
     /// up, then the parts of Phase.
     private static void Dump(ReadOnlySpan<FrameMarks> marks, TextWriter w)
     {
-        w.WriteLine("frame\tinterval\tlate start\tupdate\tready after due\tto the window after due\tswap\tchanged");
+        w.WriteLine("frame\tinterval\tlate start\tupdate\tready after due\tto go up after due\tto the window after due\tswap\tchanged");
         long lastChange = 0;
         for (int i = 1; i < marks.Length; i++)
         {
             var a = marks[i - 1]; var b = marks[i];
             double interval = lastChange == 0 || !b.Changed ? 0 : Ms(b.SwapEnded - lastChange);
             if (b.Changed) lastChange = b.SwapEnded;
-            w.WriteLine(FormattableString.Invariant($"{i}\t{interval:F2}\t{Ms(a.Started - a.Due):F2}\t{Ms(b.DrawStarted - a.Started):F2}\t{Ms(b.Ready - a.Due):F2}\t{Ms(b.SwapStarted - a.Due):F2}\t{Ms(b.SwapEnded - b.SwapStarted):F2}\t{b.Changed}"));
+            w.WriteLine(FormattableString.Invariant($"{i}\t{interval:F2}\t{Ms(a.Started - a.Due):F2}\t{Ms(b.DrawStarted - a.Started):F2}\t{Ms(b.Ready - a.Due):F2}\t{(b.PutUpDue == 0 ? double.NaN : Ms(b.PutUpDue - a.Due)):F2}\t{Ms(b.SwapStarted - a.Due):F2}\t{Ms(b.SwapEnded - b.SwapStarted):F2}\t{b.Changed}"));
         }
     }
 }

@@ -139,6 +139,8 @@ public sealed class DesktopWindow : IDisposable
     public long ReadyAt { get; private set; }
     public long SwapStartedAt { get; private set; }
     public long SwapEndedAt { get; private set; }
+    /// When the last frame was to go up, if it was paced (0 if it went up as soon as it was drawn).
+    public long PutUpDueAt { get; private set; }
 
     /// Draws the screen and the ads into the canvas, then the canvas into the window (this also polls the devices).
     /// The canvas is drawn at the size it has in the window, so text and edges are sharp at every
@@ -218,6 +220,7 @@ public sealed class DesktopWindow : IDisposable
             _canvasHoldsLast = true;
         }
         bool paced = false;
+        PutUpDueAt = 0;
         Raylib.BeginDrawing();
         if (direct)
         {
@@ -226,7 +229,7 @@ public sealed class DesktopWindow : IDisposable
             paced = due != 0 && RenderFinish.Available;
             if (paced)
             {
-                long presentAt = _pacer.PresentAt(due);
+                long presentAt = PutUpDueAt = _pacer.PresentAt(due);
                 Rlgl.DrawRenderBatchActive();
                 RenderFinish.Wait();
                 ReadyAt = System.Diagnostics.Stopwatch.GetTimestamp();
