@@ -32,11 +32,16 @@ public sealed class DesktopHost : HeadlessHost
         _window.Draw(Runtime.Scene, Runtime.Services.Ads.View, default, always: true);
     }
 
+    /// When the frame now running or waited for is due (a Stopwatch timestamp).
+    public long FrameDueAt { get; private set; }
+
     /// Plays until the window is closed or the game quits (or, when given, until goOn says stop;
     /// it is asked once a frame, before the frame runs).
     public void Play(Func<bool>? goOn = null)
     {
         _window.KeyboardShown = false;
+        long start = Stopwatch.GetTimestamp();
+        FrameDueAt = start;
         var clock = Stopwatch.StartNew();
         double last = 0, next = 0;
         int stillFrames = 0;
@@ -60,7 +65,8 @@ public sealed class DesktopHost : HeadlessHost
             Runtime.Services.Audio.Tick();
             var p = _input.Pointer;
             _window.KeyboardShown = _input.KeyboardUsed;
-            bool drawn = _window.Draw(Runtime.Scene, Runtime.Services.Ads.View, new PointerView(true, p.Position, p.ButtonDown));
+            // Told when the frame was due, the window puts a moving picture up at an even pace.
+            bool drawn = _window.Draw(Runtime.Scene, Runtime.Services.Ads.View, new PointerView(true, p.Position, p.ButtonDown), due: FrameDueAt);
             stillFrames = drawn ? 0 : stillFrames + 1;
             bool still = stillFrames >= StillFramesBeforeSlowing;
             var fit = _window.Fit;
@@ -69,11 +75,13 @@ public sealed class DesktopHost : HeadlessHost
             // two frames is not lost; on a still screen, input ends the wait at once.
             double period = still ? StillFramePeriod : FramePeriod;
             next = Math.Max(next + period, clock.Elapsed.TotalSeconds - period);
+            FrameDueAt = start + (long)(next * Stopwatch.Frequency);
             while (clock.Elapsed.TotalSeconds < next - 0.0015 && !_window.CloseRequested)
             {
                 if (still && _input.Pending)
                 {
                     next = clock.Elapsed.TotalSeconds;
+                    FrameDueAt = start + (long)(next * Stopwatch.Frequency);
                     stillFrames = 0;
                     break;
                 }

@@ -122,6 +122,7 @@ public sealed class DesktopWindow : IDisposable
     /// Whether the last Draw put up a changed picture, and whether the canvas texture holds the last picture.
     private bool _lastChanged, _canvasHoldsLast;
     private double _lastPresented = double.NegativeInfinity;
+    private readonly PresentPacer _pacer = new();
     private System.Numerics.Vector2 _presentedPointer;
 
     /// Frames whose canvas was drawn, and frames left undrawn because they would have looked the same.
@@ -131,6 +132,15 @@ public sealed class DesktopWindow : IDisposable
     public long Skipped { get; private set; }
     /// When the last newly drawn canvas was put up in the window (a Stopwatch timestamp).
     public long LastChangedAt { get; private set; }
+    /// Where the last Draw's time went (Stopwatch timestamps): when it began, when its picture was
+    /// finished (the renderer done with its pixels), and when it was handed to the window
+    /// (EndDrawing) and that returned.
+    public long DrawStartedAt { get; private set; }
+    public long ReadyAt { get; private set; }
+    public long SwapStartedAt { get; private set; }
+    public long SwapEndedAt { get; private set; }
+    /// When the last frame was to go up, if it was paced (0 if it went up as soon as it was drawn).
+    public long PutUpDueAt { get; private set; }
 
     /// Draws the screen and the ads into the canvas, then the canvas into the window (this also polls the devices).
     /// The canvas is drawn at the size it has in the window, so text and edges are sharp at every
@@ -138,8 +148,12 @@ public sealed class DesktopWindow : IDisposable
     /// would come out exactly as the last one drawn (same shapes, texts, colours and size) is not
     /// drawn again: a still screen costs next to nothing, and anything that moves, blinks or reacts
     /// to the pointer still shows on the frame it changes. Returns whether the canvas was drawn.
-    public bool Draw(Scene? scene, AdView? ads, PointerView pointer, bool always = false)
+    /// Given when the frame was due (a Stopwatch timestamp), a frame of a moving picture is finished
+    /// first and put up at a steady point after that time (see PresentPacer); without it, or for any
+    /// other frame, the picture goes up as soon as it is drawn.
+    public bool Draw(Scene? scene, AdView? ads, PointerView pointer, bool always = false, long due = 0)
     {
+        DrawStartedAt = System.Diagnostics.Stopwatch.GetTimestamp();
         var fit = _fit;
         int tw = fit.WindowWidth, th = fit.WindowHeight;
         bool resized = false;
@@ -205,11 +219,23 @@ public sealed class DesktopWindow : IDisposable
             Render(_canvas, fit.Scale, down.OffsetX, down.OffsetY, scene, ads, pointer, _lastTime);
             _canvasHoldsLast = true;
         }
+        bool paced = false;
+        PutUpDueAt = 0;
         Raylib.BeginDrawing();
         if (direct)
         {
             DrawFrame(fit.Scale, down.OffsetX, down.OffsetY, scene, ads, pointer, _lastTime);
             _canvasHoldsLast = false;
+            paced = due != 0 && RenderFinish.Available;
+            if (paced)
+            {
+                long presentAt = PutUpDueAt = _pacer.PresentAt(due);
+                Rlgl.DrawRenderBatchActive();
+                RenderFinish.Wait();
+                ReadyAt = System.Diagnostics.Stopwatch.GetTimestamp();
+                _pacer.Observe((ReadyAt - due) / (double)System.Diagnostics.Stopwatch.Frequency);
+                PresentPacer.SleepUntil(presentAt);
+            }
         }
         else
         {
@@ -217,8 +243,12 @@ public sealed class DesktopWindow : IDisposable
             // It is the window's size, so the copy is one texel to one pixel and covers every pixel.
             Raylib.DrawTexturePro(_canvas.Texture, new Rectangle(0, 0, tw, -th), new Rectangle(0, 0, tw, th), Vector2.Zero, 0f, Raylib_cs.Color.White);
         }
+        SwapStartedAt = System.Diagnostics.Stopwatch.GetTimestamp();
+        // Unless it was finished above, the renderer finishes the frame's pixels while the window takes it.
         Raylib.EndDrawing();
-        if (!same) LastChangedAt = System.Diagnostics.Stopwatch.GetTimestamp();
+        SwapEndedAt = System.Diagnostics.Stopwatch.GetTimestamp();
+        if (!paced) ReadyAt = SwapEndedAt;
+        if (!same) LastChangedAt = SwapEndedAt;
         _lastChanged = !same;
         NoteClose();
         return !same;
@@ -347,5 +377,27 @@ public sealed class DesktopWindow : IDisposable
         if (_shot.Id != 0) Raylib.UnloadRenderTexture(_shot);
         if (_scenery.Id != 0) Raylib.UnloadRenderTexture(_scenery);
         Raylib.CloseWindow();
+    }
+}
+
+/// Waits until the renderer has finished every pixel drawn so far (glFinish, from the system's GL
+/// library, which the window's context was made with); not available where that library is not found.
+internal static unsafe class RenderFinish
+{
+    private static readonly delegate* unmanaged<void> Finish = Load();
+
+    public static bool Available => Finish != null;
+
+    public static void Wait() => Finish();
+
+    private static delegate* unmanaged<void> Load()
+    {
+        string? library = OperatingSystem.IsLinux() ? "libGL.so.1" : OperatingSystem.IsWindows() ? "opengl32.dll" : null;
+        try
+        {
+            if (library == null || !System.Runtime.InteropServices.NativeLibrary.TryLoad(library, out var gl)) return null;
+            return System.Runtime.InteropServices.NativeLibrary.TryGetExport(gl, "glFinish", out var finish) ? (delegate* unmanaged<void>)finish : null;
+        }
+        catch (BadImageFormatException) { return null; }
     }
 }

@@ -134,9 +134,17 @@ public sealed class SceneRenderer
         // In target pixels, whatever scale and offset the canvas is drawn at.
         Raylib_cs.Rlgl.PushMatrix();
         Raylib_cs.Rlgl.LoadIdentity();
+        // The scenery is opaque (drawn on a white ground with alpha kept at one) and covers the whole
+        // target, so it is copied without blending: the same pixels, and a software renderer fills
+        // them faster. What was batched before is drawn first, with blending, and the scenery's own
+        // quad is drawn before blending comes back on.
+        Raylib_cs.Rlgl.DrawRenderBatchActive();
+        Raylib_cs.Rlgl.DisableColorBlend();
         // Render textures are stored upside down: a negative source height turns it the right way.
         Raylib_cs.Raylib.DrawTexturePro(texture, new Raylib_cs.Rectangle(0, 0, texture.Width, -texture.Height),
             new Raylib_cs.Rectangle(0, 0, texture.Width, texture.Height), Vector2.Zero, 0f, Raylib_cs.Color.White);
+        Raylib_cs.Rlgl.DrawRenderBatchActive();
+        Raylib_cs.Rlgl.EnableColorBlend();
         Raylib_cs.Rlgl.PopMatrix();
     }
 
