@@ -46,7 +46,7 @@ public sealed class DesktopWindow : IDisposable
         // Frames are paced by the host (60 a second while playing), which polls the devices while it waits.
         Raylib.SetTargetFPS(0);
         _fit = Measure();
-        _canvas = Raylib.LoadRenderTexture(_fit.WindowWidth, _fit.WindowHeight);
+        _canvas = ColourTarget.Load(_fit.WindowWidth, _fit.WindowHeight);
         _fonts = new FontSet(FontSet.DefaultFolder);
         _renderer = new SceneRenderer(_fonts, _fit.CanvasWidth, _fit.CanvasHeight);
     }
@@ -146,7 +146,7 @@ public sealed class DesktopWindow : IDisposable
         if (tw != _canvas.Texture.Width || th != _canvas.Texture.Height)
         {
             Raylib.UnloadRenderTexture(_canvas);
-            _canvas = Raylib.LoadRenderTexture(tw, th);
+            _canvas = ColourTarget.Load(tw, th);
             resized = true;
         }
         _renderer.SetCanvas(fit.CanvasWidth, fit.CanvasHeight);
@@ -260,7 +260,7 @@ public sealed class DesktopWindow : IDisposable
         if (!fits)
         {
             if (_scenery.Id != 0) Raylib.UnloadRenderTexture(_scenery);
-            _scenery = Raylib.LoadRenderTexture(width, height);
+            _scenery = ColourTarget.Load(width, height);
         }
         _renderer.SceneryTexture = null;
         _renderer.SceneryOnly = true;
@@ -306,7 +306,7 @@ public sealed class DesktopWindow : IDisposable
             Raylib.UnloadRenderTexture(_shot);
             _shot = default;
         }
-        if (_shot.Id == 0) _shot = Raylib.LoadRenderTexture(fit.WindowWidth, fit.WindowHeight);
+        if (_shot.Id == 0) _shot = ColourTarget.Load(fit.WindowWidth, fit.WindowHeight);
         var down = CanvasFit.From(fit);
         _renderer.SetCanvas(fit.CanvasWidth, fit.CanvasHeight);
         // A shot draws everything itself, so it also shows that the copied scenery is the same picture.

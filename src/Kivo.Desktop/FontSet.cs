@@ -3,10 +3,10 @@ using Raylib_cs;
 
 namespace Kivo.Desktop;
 
-/// The committed TTF faces as raylib font atlases at a few sizes, made on first use: Andika (a face
-/// made for early readers, every Turkish letter) for text, and DejaVu Sans Bold for the few symbols
-/// Andika lacks (⌫, ★, ♪ …). Each atlas holds an explicit list of codepoints: without it Turkish
-/// letters would show as "?".
+/// The committed TTF faces as raylib font atlases at a few sizes: Andika (a face made for early
+/// readers, every Turkish letter) for text, and DejaVu Sans Bold for the few symbols Andika lacks
+/// (⌫, ★, ♪ …). Each atlas may hold an explicit list of codepoints (without it Turkish letters would
+/// show as "?"), and holds of them the ones its texts have used so far.
 public sealed class FontSet : IDisposable
 {
     /// Atlas heights in pixels; text is drawn from the nearest one at or above its size on the target.
@@ -94,11 +94,24 @@ public sealed class FontSet : IDisposable
     }
 }
 
-/// One atlas: glyph metrics for measuring and raylib drawing of single codepoints.
+/// One atlas: glyph metrics for measuring and raylib drawing of single codepoints. The atlas holds
+/// only the letters asked of it so far: a letter is rendered into it the first time a text at this
+/// size needs it (the atlas is made again with it added), so a size that only ever shows a few
+/// words costs a few glyphs of memory instead of a whole alphabet. Letters once added stay, so a
+/// text measured once draws from the same glyphs for as long as the atlas lives.
 public sealed unsafe class FontFace : IDisposable
 {
+    private readonly byte[] _ttf;
+    private readonly int _size;
+    /// Every codepoint this atlas can be asked to hold (the letters the game's texts can use).
+    private readonly HashSet<int> _holds;
+    /// The codepoints in the atlas now, and their glyph numbers in it.
+    private readonly List<int> _loaded = new();
     private readonly Dictionary<int, int> _index = new();
-    private readonly int _fallback;
+    /// Codepoints asked for since the atlas was last made; added together by the next Flush.
+    private readonly List<int> _wanted = new();
+    private int _fallback;
+    private bool _failed;
     /// Where the letters this atlas lacks come from (a large atlas holds the common letters only).
     private readonly FontFace? _more;
     /// Where the symbols the text face has no glyph for come from.
@@ -106,27 +119,105 @@ public sealed unsafe class FontFace : IDisposable
 
     internal FontFace(byte[] ttf, int size, int[] cps, FontFace? more, FontFace? symbols)
     {
+        _ttf = ttf;
+        _size = size;
+        _holds = new HashSet<int>(cps);
         _more = more;
         _symbols = symbols;
-        Font = Raylib.LoadFontFromMemory(".ttf", ttf, size, cps, cps.Length);
-        Raylib.SetTextureFilter(Font.Texture, TextureFilter.Bilinear);
-        BaseSize = Font.BaseSize > 0 ? Font.BaseSize : size;
-        for (int i = 0; i < Font.GlyphCount; i++)
-        {
-            _index[Font.Glyphs[i].Value] = i;
-            // The atlas texture holds every glyph; the glyphs' own images are only raylib's copies
-            // in main memory, several megabytes an atlas, never read again.
-            Raylib.UnloadImage(Font.Glyphs[i].Image);
-            Font.Glyphs[i].Image = default;
-        }
-        _fallback = _index.TryGetValue('?', out var q) ? q : 0;
+        BaseSize = size;
     }
 
     public Font Font { get; private set; }
     public int BaseSize { get; }
 
+    /// How many glyphs the atlas holds now (letters are added as texts need them).
+    public int GlyphCount => _loaded.Count;
+
     public bool Has(int codepoint) =>
-        _index.ContainsKey(codepoint) || (_more?.Has(codepoint) ?? false) || (_symbols?.Has(codepoint) ?? false);
+        _holds.Contains(codepoint) || (_more?.Has(codepoint) ?? false) || (_symbols?.Has(codepoint) ?? false);
+
+    /// Makes sure every codepoint of text[start..start+length] can be measured and drawn from a
+    /// glyph of its own: the letters missing from this atlas (or from the faces behind it) are added
+    /// all at once. Costs one look-up a letter when nothing is missing.
+    public void Need(string text, int start, int length)
+    {
+        bool missing = false;
+        int end = start + length;
+        for (int i = start; i < end; i++)
+        {
+            int cp = text[i];
+            if (char.IsHighSurrogate(text[i]) && i + 1 < end && char.IsLowSurrogate(text[i + 1])) cp = char.ConvertToUtf32(text[i], text[++i]);
+            missing |= Want(cp);
+        }
+        if (missing) Flush();
+    }
+
+    /// Notes a codepoint that no face in the chain holds yet; true when one was noted.
+    private bool Want(int codepoint)
+    {
+        if (_index.ContainsKey(codepoint)) return false;
+        if (_holds.Contains(codepoint)) return Note(codepoint);
+        if (_symbols != null && _symbols._holds.Contains(codepoint)) return _symbols.Want(codepoint);
+        if (_more != null) return _more.Want(codepoint);
+        // No face draws it: it shows as a question mark from this atlas.
+        return !_index.ContainsKey('?') && Note('?');
+    }
+
+    private bool Note(int codepoint)
+    {
+        if (_wanted.Contains(codepoint)) return false;
+        _wanted.Add(codepoint);
+        return true;
+    }
+
+    /// Makes the atlases of this face and the faces behind it again with the letters asked for.
+    private void Flush()
+    {
+        if (_wanted.Count > 0) Grow();
+        _symbols?.Flush();
+        _more?.Flush();
+    }
+
+    private void Ensure(int codepoint)
+    {
+        if (!_index.ContainsKey(codepoint) && Want(codepoint)) Flush();
+    }
+
+    private void Grow()
+    {
+        if (_failed) { _wanted.Clear(); return; }
+        var cps = new int[_loaded.Count + _wanted.Count];
+        _loaded.CopyTo(cps);
+        _wanted.CopyTo(cps, _loaded.Count);
+        _wanted.Clear();
+        var font = Raylib.LoadFontFromMemory(".ttf", _ttf, _size, cps, cps.Length);
+        if (font.GlyphCount == 0)
+        {
+            // The face cannot be read: its texts measure as blanks and draw nothing, as without fonts.
+            _failed = true;
+            return;
+        }
+        Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        if (Font.GlyphCount > 0)
+        {
+            // Glyphs of the old atlas may wait in the batch being drawn: they go out before it goes.
+            Rlgl.DrawRenderBatchActive();
+            Raylib.UnloadFont(Font);
+        }
+        Font = font;
+        _loaded.Clear();
+        _index.Clear();
+        for (int i = 0; i < font.GlyphCount; i++)
+        {
+            _loaded.Add(font.Glyphs[i].Value);
+            _index[font.Glyphs[i].Value] = i;
+            // The atlas texture holds every glyph; the glyphs' own images are only raylib's copies
+            // in main memory, never read again.
+            Raylib.UnloadImage(font.Glyphs[i].Image);
+            font.Glyphs[i].Image = default;
+        }
+        _fallback = _index.TryGetValue('?', out var q) ? q : 0;
+    }
 
     /// The face that draws a codepoint: this one, the symbol face, or the full atlas behind a large one.
     private FontFace For(int codepoint)
@@ -139,27 +230,35 @@ public sealed unsafe class FontFace : IDisposable
     /// Horizontal advance of a codepoint at a pixel size.
     public float Advance(int codepoint, float size)
     {
-        if (Font.GlyphCount == 0) return size * 0.5f;
         if (!_index.TryGetValue(codepoint, out var g))
         {
-            var other = For(codepoint);
-            if (other != this) return other.Advance(codepoint, size);
-            g = _fallback;
+            Ensure(codepoint);
+            if (Font.GlyphCount == 0) return size * 0.5f;
+            if (!_index.TryGetValue(codepoint, out g))
+            {
+                var other = For(codepoint);
+                if (other != this) return other.Advance(codepoint, size);
+                g = _fallback;
+            }
         }
-        int i = g;
-        var glyph = Font.Glyphs[i];
-        float adv = glyph.AdvanceX != 0 ? glyph.AdvanceX : Font.Recs[i].Width;
+        var glyph = Font.Glyphs[g];
+        float adv = glyph.AdvanceX != 0 ? glyph.AdvanceX : Font.Recs[g].Width;
         return adv * size / BaseSize;
     }
 
     /// Draws a codepoint with the top-left of its line box at a render-target point (y down).
     public void Draw(int codepoint, Vector2 topLeft, float size, Color color)
     {
-        if (codepoint == ' ' || Font.GlyphCount == 0) return;
-        if (!_index.ContainsKey(codepoint) && For(codepoint) is var other && other != this)
+        if (codepoint == ' ') return;
+        if (!_index.ContainsKey(codepoint))
         {
-            other.Draw(codepoint, topLeft, size, color);
-            return;
+            Ensure(codepoint);
+            if (Font.GlyphCount == 0) return;
+            if (!_index.ContainsKey(codepoint) && For(codepoint) is var other && other != this)
+            {
+                other.Draw(codepoint, topLeft, size, color);
+                return;
+            }
         }
         if (DrawStats.Tracing)
         {
@@ -177,5 +276,7 @@ public sealed unsafe class FontFace : IDisposable
     {
         if (Font.GlyphCount > 0) Raylib.UnloadFont(Font);
         Font = default;
+        _loaded.Clear();
+        _index.Clear();
     }
 }
