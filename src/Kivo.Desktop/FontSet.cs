@@ -190,7 +190,7 @@ public sealed unsafe class FontFace : IDisposable
         _loaded.CopyTo(cps);
         _wanted.CopyTo(cps, _loaded.Count);
         _wanted.Clear();
-        var font = Raylib.LoadFontFromMemory(".ttf", _ttf, _size, cps, cps.Length);
+        var font = Build(_ttf, _size, cps);
         if (font.GlyphCount == 0)
         {
             // The face cannot be read: its texts measure as blanks and draw nothing, as without fonts.
@@ -211,12 +211,63 @@ public sealed unsafe class FontFace : IDisposable
         {
             _loaded.Add(font.Glyphs[i].Value);
             _index[font.Glyphs[i].Value] = i;
-            // The atlas texture holds every glyph; the glyphs' own images are only raylib's copies
-            // in main memory, never read again.
-            Raylib.UnloadImage(font.Glyphs[i].Image);
-            font.Glyphs[i].Image = default;
         }
         _fallback = _index.TryGetValue('?', out var q) ? q : 0;
+    }
+
+    /// Blank pixels around each glyph in the atlas, as raylib leaves them, so smooth scaling never
+    /// picks up a neighbour's edge.
+    private const int Padding = 4;
+
+    /// Renders the codepoints at a size and packs them into one atlas: rows as tall as their
+    /// tallest glyph, the atlas as wide as a square of their area would be and as tall as the rows
+    /// need, so every glyph finds a place however few there are. The texture holds white with the
+    /// glyphs' coverage as alpha, as raylib's own atlases do. A font with no glyphs when the face
+    /// cannot be read.
+    private static Font Build(byte[] ttf, int size, int[] cps)
+    {
+        GlyphInfo* glyphs;
+        fixed (byte* data = ttf)
+        fixed (int* codepoints = cps)
+            glyphs = Raylib.LoadFontData(data, ttf.Length, size, codepoints, cps.Length, FontType.Default);
+        if (glyphs == null) return default;
+        int n = cps.Length;
+        long area = 0;
+        for (int i = 0; i < n; i++) area += (long)(glyphs[i].Image.Width + 2 * Padding) * (glyphs[i].Image.Height + 2 * Padding);
+        int width = 64;
+        while ((long)width * width < area) width *= 2;
+        for (int i = 0; i < n; i++)
+            while (glyphs[i].Image.Width + 2 * Padding > width) width *= 2;
+        var recs = (Rectangle*)Raylib.MemAlloc((uint)(n * sizeof(Rectangle)));
+        int x = 0, y = 0, row = 0;
+        for (int i = 0; i < n; i++)
+        {
+            int w = glyphs[i].Image.Width + 2 * Padding, h = glyphs[i].Image.Height + 2 * Padding;
+            if (x + w > width) { x = 0; y += row; row = 0; }
+            recs[i] = new Rectangle(x + Padding, y + Padding, glyphs[i].Image.Width, glyphs[i].Image.Height);
+            x += w;
+            row = Math.Max(row, h);
+        }
+        int height = Math.Max(8, (y + row + 7) / 8 * 8);
+        var pixels = new byte[width * height * 2];
+        for (int k = 0; k < pixels.Length; k += 2) pixels[k] = 255;
+        for (int i = 0; i < n; i++)
+        {
+            var image = glyphs[i].Image;
+            var src = (byte*)image.Data;
+            if (src == null) continue;
+            int gx = (int)recs[i].X, gy = (int)recs[i].Y;
+            for (int row2 = 0; row2 < image.Height; row2++)
+                for (int col = 0; col < image.Width; col++)
+                    pixels[((gy + row2) * width + gx + col) * 2 + 1] = src[row2 * image.Width + col];
+            // The glyphs' own images are only copies in main memory, never read again.
+            Raylib.UnloadImage(image);
+            glyphs[i].Image = default;
+        }
+        Texture2D texture;
+        fixed (byte* p = pixels)
+            texture = Raylib.LoadTextureFromImage(new Image { Data = p, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha });
+        return new Font { BaseSize = size, GlyphCount = n, GlyphPadding = Padding, Texture = texture, Recs = recs, Glyphs = glyphs };
     }
 
     /// The face that draws a codepoint: this one, the symbol face, or the full atlas behind a large one.
