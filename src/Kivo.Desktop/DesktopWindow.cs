@@ -162,6 +162,9 @@ public sealed class DesktopWindow : IDisposable
         finally { DrawStats.EndTrace(); }
         ulong signature = DrawStats.Signature;
         ulong scenery = scene == null ? 0 : _renderer.ScenerySignature;
+        // A fade-in changes every frame until its last one, which is no reason to copy the scenery.
+        bool faded = _renderer.FadingIn || _fadingBefore;
+        _fadingBefore = _renderer.FadingIn;
         bool same = !always && !resized && _canvasDrawn && signature == _lastSignature;
         var down = CanvasFit.From(fit);
         var place = (0f, 0f, tw, th);
@@ -180,14 +183,14 @@ public sealed class DesktopWindow : IDisposable
             // puts it up from then on.
             if (!_canvasHoldsLast)
             {
-                PrepareScenery(scene, ads, pointer, scenery, fit.Scale, down.OffsetX, down.OffsetY, tw, th);
+                PrepareScenery(scene, ads, pointer, scenery, fit.Scale, down.OffsetX, down.OffsetY, tw, th, mayMake: false);
                 Render(_canvas, fit.Scale, down.OffsetX, down.OffsetY, scene, ads, pointer, _lastTime);
             }
             _canvasHoldsLast = true;
         }
         else
         {
-            PrepareScenery(scene, ads, pointer, scenery, fit.Scale, down.OffsetX, down.OffsetY, tw, th);
+            PrepareScenery(scene, ads, pointer, scenery, fit.Scale, down.OffsetX, down.OffsetY, tw, th, mayMake: !faded);
             _lastSignature = signature;
             _canvasDrawn = true;
             Presented++;
@@ -234,7 +237,11 @@ public sealed class DesktopWindow : IDisposable
     /// Whether the last frame drawn copied its scenery in.
     internal bool SceneryCopied => _renderer.SceneryTexture != null;
 
-    private void PrepareScenery(Scene? scene, AdView? ads, PointerView pointer, ulong signature, float scale, float left, float top, int width, int height)
+    private bool _fadingBefore;
+    /// How many times the scenery was drawn into its texture (only for pictures that keep changing).
+    internal int SceneriesMade { get; private set; }
+
+    private void PrepareScenery(Scene? scene, AdView? ads, PointerView pointer, ulong signature, float scale, float left, float top, int width, int height, bool mayMake)
     {
         var key = (signature, scale, left, top);
         bool fits = _scenery.Id != 0 && _scenery.Texture.Width == width && _scenery.Texture.Height == height;
@@ -251,8 +258,9 @@ public sealed class DesktopWindow : IDisposable
             return;
         }
         // New scenery is made once it has been the same for two frames, so scenery that moves costs
-        // no more than drawing it.
-        if (!seenBefore)
+        // no more than drawing it. A still picture, or one that only fades in, gains nothing from a
+        // copy and does not get one: a texture of the window's size is megabytes of memory.
+        if (!seenBefore || !mayMake)
         {
             _renderer.SceneryTexture = null;
             return;
@@ -268,6 +276,7 @@ public sealed class DesktopWindow : IDisposable
         finally { _renderer.SceneryOnly = false; }
         _sceneryKey = key;
         _sceneryMade = true;
+        SceneriesMade++;
         _renderer.SceneryTexture = _scenery.Texture;
     }
 

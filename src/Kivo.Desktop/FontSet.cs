@@ -15,17 +15,17 @@ public sealed class FontSet : IDisposable
     /// the rest from the largest full atlas, which keeps their textures small.
     public const int LargestFull = 120;
 
-    private readonly byte[] _regular;
-    private readonly byte[] _bold;
-    private readonly byte[] _symbols;
+    private readonly FontFile _regular;
+    private readonly FontFile _bold;
+    private readonly FontFile _symbols;
     private readonly FontFace?[] _faces = new FontFace?[Sizes.Length * 2];
     private readonly FontFace?[] _symbolFaces = new FontFace?[Sizes.Length];
 
     public FontSet(string fontFolder)
     {
-        _regular = File.ReadAllBytes(Path.Combine(fontFolder, "Andika-Regular.ttf"));
-        _bold = File.ReadAllBytes(Path.Combine(fontFolder, "Andika-Bold.ttf"));
-        _symbols = File.ReadAllBytes(Path.Combine(fontFolder, "DejaVuSans-Bold.ttf"));
+        _regular = new FontFile(Path.Combine(fontFolder, "Andika-Regular.ttf"));
+        _bold = new FontFile(Path.Combine(fontFolder, "Andika-Bold.ttf"));
+        _symbols = new FontFile(Path.Combine(fontFolder, "DejaVuSans-Bold.ttf"));
     }
 
     /// Where the fonts sit beside the executable.
@@ -91,6 +91,9 @@ public sealed class FontSet : IDisposable
         foreach (var f in _symbolFaces) f?.Dispose();
         Array.Clear(_faces);
         Array.Clear(_symbolFaces);
+        _regular.Dispose();
+        _bold.Dispose();
+        _symbols.Dispose();
     }
 }
 
@@ -101,7 +104,7 @@ public sealed class FontSet : IDisposable
 /// text measured once draws from the same glyphs for as long as the atlas lives.
 public sealed unsafe class FontFace : IDisposable
 {
-    private readonly byte[] _ttf;
+    private readonly FontFile _ttf;
     private readonly int _size;
     /// Every codepoint this atlas can be asked to hold (the letters the game's texts can use).
     private readonly HashSet<int> _holds;
@@ -117,7 +120,7 @@ public sealed unsafe class FontFace : IDisposable
     /// Where the symbols the text face has no glyph for come from.
     private readonly FontFace? _symbols;
 
-    internal FontFace(byte[] ttf, int size, int[] cps, FontFace? more, FontFace? symbols)
+    internal FontFace(FontFile ttf, int size, int[] cps, FontFace? more, FontFace? symbols)
     {
         _ttf = ttf;
         _size = size;
@@ -224,12 +227,12 @@ public sealed unsafe class FontFace : IDisposable
     /// need, so every glyph finds a place however few there are. The texture holds white with the
     /// glyphs' coverage as alpha, as raylib's own atlases do. A font with no glyphs when the face
     /// cannot be read.
-    private static Font Build(byte[] ttf, int size, int[] cps)
+    private static Font Build(FontFile ttf, int size, int[] cps)
     {
+        if (ttf.Length == 0) return default;
         GlyphInfo* glyphs;
-        fixed (byte* data = ttf)
         fixed (int* codepoints = cps)
-            glyphs = Raylib.LoadFontData(data, ttf.Length, size, codepoints, cps.Length, FontType.Default);
+            glyphs = Raylib.LoadFontData(ttf.Data, ttf.Length, size, codepoints, cps.Length, FontType.Default);
         if (glyphs == null) return default;
         int n = cps.Length;
         long area = 0;
@@ -329,5 +332,39 @@ public sealed unsafe class FontFace : IDisposable
         Font = default;
         _loaded.Clear();
         _index.Clear();
+    }
+}
+
+/// A TTF file mapped into memory rather than read: the glyph outlines are read from it only for the
+/// letters the atlases render, so the rest of the file costs no memory.
+internal sealed unsafe class FontFile : IDisposable
+{
+    private readonly System.IO.MemoryMappedFiles.MemoryMappedFile? _file;
+    private readonly System.IO.MemoryMappedFiles.MemoryMappedViewAccessor? _view;
+
+    public FontFile(string path)
+    {
+        long length = new FileInfo(path).Length;
+        // An empty file holds no face (and cannot be mapped): its texts draw nothing.
+        if (length == 0) return;
+        _file = System.IO.MemoryMappedFiles.MemoryMappedFile.CreateFromFile(path, FileMode.Open, null, 0, System.IO.MemoryMappedFiles.MemoryMappedFileAccess.Read);
+        _view = _file.CreateViewAccessor(0, length, System.IO.MemoryMappedFiles.MemoryMappedFileAccess.Read);
+        byte* p = null;
+        _view.SafeMemoryMappedViewHandle.AcquirePointer(ref p);
+        Data = p + _view.PointerOffset;
+        Length = (int)length;
+    }
+
+    public byte* Data { get; private set; }
+    public int Length { get; private set; }
+
+    public void Dispose()
+    {
+        if (_view == null || Data == null) return;
+        Data = null;
+        Length = 0;
+        _view.SafeMemoryMappedViewHandle.ReleasePointer();
+        _view.Dispose();
+        _file!.Dispose();
     }
 }
