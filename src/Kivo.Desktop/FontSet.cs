@@ -281,6 +281,16 @@ public sealed unsafe class FontFace : IDisposable
         return _more?.For(codepoint) ?? this;
     }
 
+    /// The atlas that draws a codepoint once it has been asked for (this one, the symbol face's, or
+    /// the full one behind a large atlas), and whether that atlas holds a glyph for it rather than
+    /// the question mark that stands in for letters no face has.
+    internal (FontFace Face, bool OwnGlyph) Drawing(int codepoint)
+    {
+        Ensure(codepoint);
+        var face = For(codepoint);
+        return (face, face._index.ContainsKey(codepoint));
+    }
+
     /// Horizontal advance of a codepoint at a pixel size.
     public float Advance(int codepoint, float size)
     {
