@@ -252,8 +252,11 @@ public sealed unsafe class FontFace : IDisposable
             row = Math.Max(row, h);
         }
         int height = Math.Max(8, (y + row + 7) / 8 * 8);
-        var pixels = new byte[width * height * 2];
-        for (int k = 0; k < pixels.Length; k += 2) pixels[k] = 255;
+        // Native memory, given back as soon as the texture holds it: an atlas is made only now and
+        // then, and need not grow the collected heap.
+        int bytes = width * height * 2;
+        var pixels = (byte*)System.Runtime.InteropServices.NativeMemory.AllocZeroed((nuint)bytes);
+        for (int k = 0; k < bytes; k += 2) pixels[k] = 255;
         for (int i = 0; i < n; i++)
         {
             var image = glyphs[i].Image;
@@ -267,9 +270,8 @@ public sealed unsafe class FontFace : IDisposable
             Raylib.UnloadImage(image);
             glyphs[i].Image = default;
         }
-        Texture2D texture;
-        fixed (byte* p = pixels)
-            texture = Raylib.LoadTextureFromImage(new Image { Data = p, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha });
+        var texture = Raylib.LoadTextureFromImage(new Image { Data = pixels, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha });
+        System.Runtime.InteropServices.NativeMemory.Free(pixels);
         return new Font { BaseSize = size, GlyphCount = n, GlyphPadding = Padding, Texture = texture, Recs = recs, Glyphs = glyphs };
     }
 
