@@ -46,7 +46,7 @@ public sealed class DesktopWindow : IDisposable
         // Frames are paced by the host (60 a second while playing), which polls the devices while it waits.
         Raylib.SetTargetFPS(0);
         _fit = Measure();
-        _canvas = Raylib.LoadRenderTexture(_fit.WindowWidth, _fit.WindowHeight);
+        _canvas = ColourTarget.Load(_fit.WindowWidth, _fit.WindowHeight);
         _fonts = new FontSet(FontSet.DefaultFolder);
         _renderer = new SceneRenderer(_fonts, _fit.CanvasWidth, _fit.CanvasHeight);
     }
@@ -160,7 +160,7 @@ public sealed class DesktopWindow : IDisposable
         if (tw != _canvas.Texture.Width || th != _canvas.Texture.Height)
         {
             Raylib.UnloadRenderTexture(_canvas);
-            _canvas = Raylib.LoadRenderTexture(tw, th);
+            _canvas = ColourTarget.Load(tw, th);
             resized = true;
         }
         _renderer.SetCanvas(fit.CanvasWidth, fit.CanvasHeight);
@@ -176,6 +176,9 @@ public sealed class DesktopWindow : IDisposable
         finally { DrawStats.EndTrace(); }
         ulong signature = DrawStats.Signature;
         ulong scenery = scene == null ? 0 : _renderer.ScenerySignature;
+        // A fade-in changes every frame until its last one, which is no reason to copy the scenery.
+        bool faded = _renderer.FadingIn || _fadingBefore;
+        _fadingBefore = _renderer.FadingIn;
         bool same = !always && !resized && _canvasDrawn && signature == _lastSignature;
         var down = CanvasFit.From(fit);
         var place = (0f, 0f, tw, th);
@@ -194,14 +197,14 @@ public sealed class DesktopWindow : IDisposable
             // puts it up from then on.
             if (!_canvasHoldsLast)
             {
-                PrepareScenery(scene, ads, pointer, scenery, fit.Scale, down.OffsetX, down.OffsetY, tw, th);
+                PrepareScenery(scene, ads, pointer, scenery, fit.Scale, down.OffsetX, down.OffsetY, tw, th, mayMake: false);
                 Render(_canvas, fit.Scale, down.OffsetX, down.OffsetY, scene, ads, pointer, _lastTime);
             }
             _canvasHoldsLast = true;
         }
         else
         {
-            PrepareScenery(scene, ads, pointer, scenery, fit.Scale, down.OffsetX, down.OffsetY, tw, th);
+            PrepareScenery(scene, ads, pointer, scenery, fit.Scale, down.OffsetX, down.OffsetY, tw, th, mayMake: !faded);
             _lastSignature = signature;
             _canvasDrawn = true;
             Presented++;
@@ -264,7 +267,11 @@ public sealed class DesktopWindow : IDisposable
     /// Whether the last frame drawn copied its scenery in.
     internal bool SceneryCopied => _renderer.SceneryTexture != null;
 
-    private void PrepareScenery(Scene? scene, AdView? ads, PointerView pointer, ulong signature, float scale, float left, float top, int width, int height)
+    private bool _fadingBefore;
+    /// How many times the scenery was drawn into its texture (only for pictures that keep changing).
+    internal int SceneriesMade { get; private set; }
+
+    private void PrepareScenery(Scene? scene, AdView? ads, PointerView pointer, ulong signature, float scale, float left, float top, int width, int height, bool mayMake)
     {
         var key = (signature, scale, left, top);
         bool fits = _scenery.Id != 0 && _scenery.Texture.Width == width && _scenery.Texture.Height == height;
@@ -281,8 +288,9 @@ public sealed class DesktopWindow : IDisposable
             return;
         }
         // New scenery is made once it has been the same for two frames, so scenery that moves costs
-        // no more than drawing it.
-        if (!seenBefore)
+        // no more than drawing it. A still picture, or one that only fades in, gains nothing from a
+        // copy and does not get one: a texture of the window's size is megabytes of memory.
+        if (!seenBefore || !mayMake)
         {
             _renderer.SceneryTexture = null;
             return;
@@ -290,7 +298,7 @@ public sealed class DesktopWindow : IDisposable
         if (!fits)
         {
             if (_scenery.Id != 0) Raylib.UnloadRenderTexture(_scenery);
-            _scenery = Raylib.LoadRenderTexture(width, height);
+            _scenery = ColourTarget.Load(width, height);
         }
         _renderer.SceneryTexture = null;
         _renderer.SceneryOnly = true;
@@ -298,6 +306,7 @@ public sealed class DesktopWindow : IDisposable
         finally { _renderer.SceneryOnly = false; }
         _sceneryKey = key;
         _sceneryMade = true;
+        SceneriesMade++;
         _renderer.SceneryTexture = _scenery.Texture;
     }
 
@@ -336,7 +345,7 @@ public sealed class DesktopWindow : IDisposable
             Raylib.UnloadRenderTexture(_shot);
             _shot = default;
         }
-        if (_shot.Id == 0) _shot = Raylib.LoadRenderTexture(fit.WindowWidth, fit.WindowHeight);
+        if (_shot.Id == 0) _shot = ColourTarget.Load(fit.WindowWidth, fit.WindowHeight);
         var down = CanvasFit.From(fit);
         _renderer.SetCanvas(fit.CanvasWidth, fit.CanvasHeight);
         // A shot draws everything itself, so it also shows that the copied scenery is the same picture.

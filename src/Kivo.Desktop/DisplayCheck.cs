@@ -56,9 +56,9 @@ public static class DisplayCheck
         {
             if (XQueryExtension(x, "GLX", out _, out _, out _) == 0)
                 return $"the X server on DISPLAY '{display}' has no GLX extension (the window needs OpenGL)";
-            if (!NativeLibrary.TryLoad("libGL.so.1", out var gl))
+            // The library stays loaded: the window loads it next, and finds it there.
+            if (!NativeLibrary.TryLoad("libGL.so.1", out _))
                 return "the OpenGL library (libGL.so.1) is not installed";
-            NativeLibrary.Free(gl);
             return null;
         }
         finally { XCloseDisplay(x); }

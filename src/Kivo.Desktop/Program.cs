@@ -17,6 +17,18 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        // A start with nothing on the command line (the menu entry, a double click) runs with every
+        // option at its default, as the parser would give it, without building the parser first:
+        // the window opens that much sooner. A fault ends it as it ends a parsed run.
+        if (args.Length == 0)
+        {
+            try { return Run(new RunOptions()); }
+            catch (Exception ex)
+            {
+                Console.Error.WriteLine($"Unhandled exception: {ex}");
+                return 1;
+            }
+        }
         var headless = new Option<bool>("--headless") { Description = "Run without a window (fixed 1/60 s frames); needs --script." };
         var script = new Option<string?>("--script") { Description = "Run an automation script: a file, or - for standard input." };
         var dataDir = new Option<string?>("--data-dir") { Description = "Folder of the preferences store (default $XDG_DATA_HOME/kivo)." };
@@ -132,12 +144,11 @@ public static class Program
             // A folder that cannot even hold the lock cannot hold the store: the store says so below.
             log.Write($"the data folder {dataDir} cannot be locked ({ex.Message})");
         }
-        // A folder that cannot hold the store still lets the child play (without saving); the log says so.
-        var prefs = SqlitePrefsStore.OpenOrMemory(dataDir, log);
-        // Whoever started the game should know at once that progress will not be kept, log or not.
-        if (prefs is MemoryPrefsStore) Console.Error.WriteLine($"kivo: progress cannot be saved in '{dataDir}'; playing without saving");
-        // The child's record shares the store's file; without a file of its own it is kept in memory too.
-        IChildRecord record = prefs is MemoryPrefsStore ? new MemoryChildRecord() : SqliteChildRecord.OpenOrMemory(dataDir, log);
+        // The stores open while the window is made (on a thread of their own), so the child does not
+        // wait for both one after the other; a scripted or headless run opens them first.
+        var opening = options.Headless ? null : StoreOpening.Start(dataDir, log);
+        IPrefsStore? prefs = null;
+        IChildRecord? record = null;
         RaylibAudioDevice? speakers = null;
         ISpeechService? speech = null;
         DesktopWindow? window = null;
@@ -145,6 +156,8 @@ public static class Program
         {
             if (options.Headless)
             {
+                (prefs, record) = OpenStores(dataDir, log);
+                NoteUnsaved(prefs, dataDir);
                 var host = new HeadlessHost(KivoGame.Definition, BuildServices(options, prefs, record, log, new RecordingAudioDevice(), ads, new RecordingSpeechService()));
                 return RunScript(host, script!);
             }
@@ -155,6 +168,8 @@ public static class Program
                 Console.Error.WriteLine($"kivo: {ex.Message}");
                 return 1;
             }
+            (prefs, record) = opening!.Join();
+            NoteUnsaved(prefs, dataDir);
             speakers = new RaylibAudioDevice(log);
             speech = EspeakSpeech.Open(log);
             if (script != null)
@@ -173,6 +188,12 @@ public static class Program
         }
         finally
         {
+            // A window that could not be opened still waits for the stores, which close below.
+            if (prefs == null && opening != null)
+            {
+                try { (prefs, record) = opening.Join(); }
+                catch (Exception ex) { log.Write($"the stores could not be opened ({ex.Message})"); }
+            }
             script?.Dispose();
             (speech as IDisposable)?.Dispose();
             speakers?.Dispose();
@@ -189,6 +210,56 @@ public static class Program
             else (prefs as IDisposable)?.Dispose();
             folderLock?.Dispose();
         }
+    }
+
+    /// Opens the data folder's stores. A folder that cannot hold the store still lets the child play
+    /// (without saving); the log says so.
+    private static (IPrefsStore Prefs, IChildRecord Record) OpenStores(string dataDir, RecordingLog log)
+    {
+        var prefs = SqlitePrefsStore.OpenOrMemory(dataDir, log);
+        // The child's record shares the store's file; without a file of its own it is kept in memory too.
+        IChildRecord record = prefs is MemoryPrefsStore ? new MemoryChildRecord() : SqliteChildRecord.OpenOrMemory(dataDir, log);
+        return (prefs, record);
+    }
+
+    /// The stores being opened on a thread of their own; Join waits for them (once) and gives them,
+    /// or throws what their opening threw.
+    private sealed class StoreOpening
+    {
+        private readonly Thread _thread;
+        private (IPrefsStore, IChildRecord) _stores;
+        private System.Runtime.ExceptionServices.ExceptionDispatchInfo? _failure;
+
+        private StoreOpening(string dataDir, RecordingLog log)
+        {
+            _thread = new Thread(() =>
+            {
+                try { _stores = OpenStores(dataDir, log); }
+                catch (Exception ex) { _failure = System.Runtime.ExceptionServices.ExceptionDispatchInfo.Capture(ex); }
+            }) { Name = "store opening", IsBackground = true };
+        }
+
+        public static StoreOpening Start(string dataDir, RecordingLog log)
+        {
+            var opening = new StoreOpening(dataDir, log);
+            opening._thread.Start();
+            return opening;
+        }
+
+        public (IPrefsStore Prefs, IChildRecord Record) Join()
+        {
+            _thread.Join();
+            var failure = _failure;
+            _failure = null;
+            failure?.Throw();
+            return _stores;
+        }
+    }
+
+    /// Whoever started the game should know at once that progress will not be kept, log or not.
+    private static void NoteUnsaved(IPrefsStore prefs, string dataDir)
+    {
+        if (prefs is MemoryPrefsStore) Console.Error.WriteLine($"kivo: progress cannot be saved in '{dataDir}'; playing without saving");
     }
 
     /// Writes every child's answers to the file: exit 0, or 2 with the reason when it cannot be written

@@ -83,8 +83,12 @@ public sealed class SceneRenderer
         if (SceneryOnly) return;
         _widgets.Draw(scene, pointer, realTime);
         if (ads != null) _ads.Draw(ads, realTime);
+        FadingIn = false;
         if (Fades) DrawFade(scene, realTime);
     }
+
+    /// Whether the screen last drawn was still fading in.
+    public bool FadingIn { get; private set; }
 
     private void DrawFade(Scene scene, double realTime)
     {
@@ -95,6 +99,7 @@ public sealed class SceneRenderer
         }
         double left = 1.0 - (realTime - _fadeStart) / FadeSeconds;
         if (left <= 0) return;
+        FadingIn = true;
         byte alpha = (byte)Math.Clamp(left * 230.0, 0, 255);
         _painter.Rect(0, 0, _w, _h, Kivo.Engine.Color.Rgb(0xFFF8E7, alpha));
     }

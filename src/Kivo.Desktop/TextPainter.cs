@@ -141,6 +141,7 @@ public sealed class TextPainter
     private void BreakParagraph(TextLayout layout, string text, int start, int end, float size, bool bold, float maxW)
     {
         var face = Face(bold, size);
+        face.Need(text, start, end - start);
         int lineStart = start, lastSpace = -1;
         float width = 0, widthAtSpace = 0;
         for (int i = start; i < end; i++)
@@ -210,6 +211,7 @@ public sealed class TextPainter
     public void DrawCentered(string text, Vector2 centre, float size, bool bold, EColor color, float degrees = 0f, TextKind kind = TextKind.Text)
     {
         if (string.IsNullOrEmpty(text) || color.A == 0 || size < 1f) return;
+        Face(bold, size).Need(text, 0, text.Length);
         float w = Measure(text, 0, text.Length, size, bold);
         if (Probe != null)
         {

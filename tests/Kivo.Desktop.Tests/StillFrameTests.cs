@@ -139,4 +139,52 @@ public class StillFrameTests
         Assert.False(window.Draw(host.Scene, ads, new PointerView(true, new Vector2(8, 520), false)), "a pointer move draws nothing new");
         Assert.Equal(putUp + 1, window.PutUp);
     }
+
+    [Fact]
+    public void OnlyAPictureThatKeepsChangingGetsItsSceneryCopied()
+    {
+        // The scenery's texture is the window's size: a screen that only fades in, or a still one,
+        // gains nothing from it, and a moving one gets it once its fade is over.
+        GameObject? kite = null;
+        var drifting = new GameDefinition
+        {
+            // Scenery of its own, so no texture made by another test already holds it.
+            CreateRegistry = () => new ScreenRegistry().Add("drifting", s =>
+            {
+                s.Create("sky").Add(new Backdrop { Top = Color.Rgb(0xA7E0C4), Bottom = Color.Rgb(0xFFF0E0) });
+                kite = s.Create("kite", new Vector3(0f, 1f, 0f));
+                kite.Add(new ShapeRenderer { Kind = ShapeKind.Circle, Color = Color.Rgb(0xD9482B), Size = Vector2.One, SortingOrder = 2 });
+                kite.Add(new Kivo.Engine.Physics.RigidBody { Kind = Kivo.Engine.Physics.BodyKind.Kinematic, GravityScale = 0f });
+            }),
+            FirstScreen = "drifting",
+        };
+        var host = _fx.Host(drifting);
+        var window = _fx.Window;
+        var ads = host.Runtime.Services.Ads.View;
+        var away = new PointerView(true, new Vector2(5, 500), false);
+        window.Fades = true;
+        try
+        {
+            window.Draw(host.Scene, ads, away, always: true);
+            int made = window.SceneriesMade;
+            var fading = System.Diagnostics.Stopwatch.StartNew();
+            int changed = 0;
+            while (fading.Elapsed.TotalSeconds < SceneRenderer.FadeSeconds * 0.8)
+                if (window.Draw(host.Scene, ads, away)) changed++;
+            Assert.True(changed >= 2, $"the fade changed only {changed} frames");
+            while (fading.Elapsed.TotalSeconds < SceneRenderer.FadeSeconds * 1.5) window.Draw(host.Scene, ads, away);
+            for (int i = 0; i < 5; i++) window.Draw(host.Scene, ads, away);
+            Assert.Equal(made, window.SceneriesMade);
+            Assert.False(window.SceneryCopied, "a still picture drew its scenery from a texture");
+
+            for (int i = 1; i <= 4; i++)
+            {
+                kite!.Transform.Position = new Vector3(0.2f * i, 1f, 0f);
+                Assert.True(window.Draw(host.Scene, ads, away), $"frame {i} changed");
+            }
+            Assert.Equal(made + 1, window.SceneriesMade);
+            Assert.True(window.SceneryCopied, "the moving picture's scenery came from its texture");
+        }
+        finally { window.Fades = false; }
+    }
 }
