@@ -13,6 +13,10 @@ namespace Kivo.Benchmarks;
 public static class HeadlessReport
 {
     private const int WarmUp = 120, Steady = 600;
+    /// Five seconds of play before a screen's frames count as steady: the physics library fills its
+    /// pool of contacts and the arrays it keeps as the first rallies and balloons meet walls, paddles
+    /// and one another (air hockey's last growth came at frame 255 in a run of 3,000).
+    private const int AllocationWarmUp = 300;
 
     public static void Run(TextWriter o)
     {
@@ -28,7 +32,7 @@ public static class HeadlessReport
     /// Bytes allocated on this thread over 600 frames after a warm-up, and how many frames allocated at all.
     public static void Allocation(TextWriter o)
     {
-        o.WriteLine("## Allocation per steady frame (600 frames after 120 of warm-up)");
+        o.WriteLine("## Allocation per steady frame (600 frames after 300 of warm-up)");
         o.WriteLine("| screen | bytes/frame | of which in the physics library's steps | frames that allocated | µs/frame |");
         o.WriteLine("|---|---:|---:|---:|---:|");
         // Sounds go to a device that keeps nothing, as the speakers do (the recording device of the
@@ -59,7 +63,7 @@ public static class HeadlessReport
     private static FrameRun Measure(HeadlessHost host, string screen)
     {
         var drive = Driver.For(screen);
-        for (int i = 0; i < WarmUp; i++) { drive(host, i); host.RunFrame(); }
+        for (int i = 0; i < AllocationWarmUp; i++) { drive(host, i); host.RunFrame(); }
         var ticks = new long[Steady];
         var physics = host.Scene.Physics;
         long library0 = physics.LibraryAllocatedBytes;
@@ -67,7 +71,7 @@ public static class HeadlessReport
         int allocating = 0;
         for (int i = 0; i < Steady; i++)
         {
-            drive(host, WarmUp + i);
+            drive(host, AllocationWarmUp + i);
             long b0 = GC.GetAllocatedBytesForCurrentThread();
             long t0 = Stopwatch.GetTimestamp();
             host.RunFrame();
