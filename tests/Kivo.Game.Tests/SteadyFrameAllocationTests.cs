@@ -80,6 +80,61 @@ public class SteadyFrameAllocationTests
             Engine.Record.Current.GetSetting(profiles.ChildSettings.PlayedPrefix + Engine.Calendar.Today.ToString("yyyy-MM-dd", System.Globalization.CultureInfo.InvariantCulture)));
     }
 
+    /// What happens only now and then in a match allocates nothing even the first time: air
+    /// hockey's first goal (the puck waits a second and is put back) and pong's first missed ball
+    /// (the next one is served as a kept copy). The frames from the end of the warm-up to a second
+    /// after the event are counted, the physics library's steps included. A first match is played
+    /// to its first event before: a sound is made the first time it plays in a run, once.
+    [Theory]
+    [InlineData(ScreenNames.AirHockey)]
+    [InlineData(ScreenNames.Pong)]
+    public void TheFirstGoalOrServeOfAMatchAllocatesNothing(string screen)
+    {
+        var host = new HeadlessHost(KivoGame.Definition, new GameServices { Random = new SystemRandomSource(3), Audio = new Speakers() });
+        host.Load(screen);
+        PlayToFirstEvent(host, screen, 0);
+        host.Load(ScreenNames.MiniGames);
+        host.RunFrame();
+        host.Load(screen);
+        for (int i = 0; i < WarmUp; i++) Attack(host, i);
+        long bytes = GC.GetAllocatedBytesForCurrentThread();
+        var (happened, frame) = PlayToFirstEvent(host, screen, WarmUp);
+        bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
+        Assert.Equal(screen, host.Scene.Name);
+        Assert.True(happened != -2, $"{screen}: a goal came in the warm-up already");
+        Assert.True(happened >= 0, $"{screen}: no goal or missed ball in two minutes");
+        Assert.True(bytes == 0, $"{screen}: {bytes} bytes in the {frame - WarmUp} frames up to a second after the event at frame {happened}");
+    }
+
+    /// Plays on from the frame given until the first goal or missed ball and a second after it; the
+    /// frame of the event (-1 if none came in two minutes, -2 if one came before) and the frame played to.
+    private static (int Happened, int Frame) PlayToFirstEvent(HeadlessHost host, string screen, int frame)
+    {
+        var pong = screen == ScreenNames.Pong ? host.Scene.Find("pongManager")!.GetComponent<minigames.pong.pongManager>()! : null;
+        var firstBall = pong?.CurrentBall;
+        var score = host.Scene.FindComponent<minigames.airhockey.ScoreScript>();
+        int goals = score == null ? 0 : score.PlayerGoals + score.AiGoals;
+        // A goal in the warm-up already: not the first of the match.
+        if (goals != 0) return (-2, frame);
+        int happened = -1, end = frame + 60 * 120;
+        for (; frame < end && (happened < 0 || frame < happened + 60); frame++)
+        {
+            Attack(host, frame);
+            bool now = pong != null ? !ReferenceEquals(pong.CurrentBall, firstBall) : score!.PlayerGoals + score.AiGoals > goals;
+            if (now && happened < 0) happened = frame;
+        }
+        return (happened, frame);
+    }
+
+    /// The sweep of Frame with a push up and back now and then, which brings goals and misses.
+    private static void Attack(HeadlessHost host, int frame)
+    {
+        if (frame % 90 == 0) host.Hold(Key.Up);
+        else if (frame % 90 == 20) { host.Release(Key.Up); host.Hold(Key.Down); }
+        else if (frame % 90 == 40) host.Release(Key.Down);
+        Frame(host, true, frame);
+    }
+
     private static void Frame(HeadlessHost host, bool paddles, int frame)
     {
         if (paddles)

@@ -48,10 +48,144 @@ public static class Patcher
         var pair = solveToi.Body.Instructions.Single(i => i.OpCode == OpCodes.Newarr && ((TypeReference)i.Operand).FullName == body.FullName);
         UseReused(solveToi, pair, OpCodes.Ldarg_0, AddReusedArray(world, body, "ReusedImpactBodies"));
 
+        // The island and its contact solver start with room for MinimumCapacity bodies and
+        // contacts instead of 32, so a rally that brings more pairs together than ever before does
+        // not grow their arrays mid-play (room only: what the solver computes is the same).
+        foreach (var (type, method) in new[] { ("Dynamics.Island", "Reset"), ("Dynamics.Contacts.ContactSolver", "Reset") })
+            RaiseMinimumCapacity(Method(Type(module, type), method));
+        // The contact solver makes that room when it is made, with the world, instead of at the
+        // first touch of play (a reset with no contacts, as each island's solve begins with).
+        PresizeContactSolver(module);
+        // The world's pool of contacts starts with PooledContacts in it, so the first pairs of
+        // bodies that meet take a kept contact, as later ones do, instead of making a new one.
+        FillContactPool(module);
+        // The broad phase's buffers of moved shapes and of new pairs start with room for
+        // MinimumCapacity instead of 16, for the same reason.
+        RaiseStartingCapacity(Type(module, "Collision.DynamicTreeBroadPhase`1"), "_pairCapacity", "_moveCapacity");
         var temp = $"{output}.{Guid.NewGuid():N}.tmp";
         Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(output))!);
         module.Write(temp);
         File.Move(temp, output, overwrite: true);
+    }
+
+    public const int MinimumCapacity = 128, PooledContacts = 64;
+
+    /// `Math.Max(capacity, 32)` becomes `Math.Max(capacity, MinimumCapacity)`.
+    private static void RaiseMinimumCapacity(MethodDefinition method)
+    {
+        method.Body.SimplifyMacros();
+        var floors = method.Body.Instructions.Where(i => i.OpCode == OpCodes.Ldc_I4 && (int)i.Operand == 32
+            && i.Next is { OpCode.Code: Code.Call } call && ((MethodReference)call.Operand).FullName == "System.Int32 System.Math::Max(System.Int32,System.Int32)").ToList();
+        if (floors.Count == 0) throw new PatchException($"{method.FullName}: no capacity floor of 32 found");
+        foreach (var floor in floors) floor.Operand = MinimumCapacity;
+        method.Body.OptimizeMacros();
+    }
+
+    /// In the type's constructors, `field = 16` becomes `field = MinimumCapacity` for each field named.
+    private static void RaiseStartingCapacity(TypeDefinition type, params string[] fields)
+    {
+        foreach (var name in fields)
+        {
+            int found = 0;
+            foreach (var ctor in type.Methods.Where(m => m.IsConstructor && !m.IsStatic && m.HasBody))
+            {
+                ctor.Body.SimplifyMacros();
+                foreach (var store in ctor.Body.Instructions.Where(i => i.OpCode == OpCodes.Stfld && ((FieldReference)i.Operand).Name == name))
+                {
+                    if (store.Previous is not { OpCode.Code: Code.Ldc_I4 } start || (int)start.Operand != 16)
+                        throw new PatchException($"{ctor.FullName}: {name} is not set to 16");
+                    start.Operand = MinimumCapacity;
+                    found++;
+                }
+                ctor.Body.OptimizeMacros();
+            }
+            if (found == 0) throw new PatchException($"{type.FullName}: no constructor sets {name}");
+        }
+    }
+
+    /// Appends to the contact solver's constructor `Reset(ref default(TimeStep), 0, null, null, null,
+    /// null, 0, 0)`: with no contacts a reset only makes the solver's arrays at their first size.
+    private static void PresizeContactSolver(ModuleDefinition module)
+    {
+        var solver = Type(module, "Dynamics.Contacts.ContactSolver");
+        var reset = Method(solver, "Reset");
+        if (reset.Parameters.Count != 8 || !reset.Parameters[0].ParameterType.IsByReference)
+            throw new PatchException($"{reset.FullName} is not the reset the rewrite was made for");
+        var ctor = solver.Methods.Single(m => m.IsConstructor && !m.IsStatic && m.Parameters.Count == 0);
+        var body = ctor.Body;
+        body.SimplifyMacros();
+        var ret = body.Instructions.Last();
+        if (ret.OpCode != OpCodes.Ret) throw new PatchException($"{ctor.FullName} does not end in a return");
+        var stepType = ((ByReferenceType)reset.Parameters[0].ParameterType).ElementType;
+        var step = new VariableDefinition(stepType);
+        body.Variables.Add(step);
+        var il = body.GetILProcessor();
+        void Before(Instruction i) => il.InsertBefore(ret, i);
+        Before(il.Create(OpCodes.Ldloca, step));
+        Before(il.Create(OpCodes.Initobj, stepType));
+        Before(il.Create(OpCodes.Ldarg_0));
+        Before(il.Create(OpCodes.Ldloca, step));
+        Before(il.Create(OpCodes.Ldc_I4, 0));
+        for (int i = 0; i < 4; i++) Before(il.Create(OpCodes.Ldnull));
+        Before(il.Create(OpCodes.Ldc_I4, 0));
+        Before(il.Create(OpCodes.Ldc_I4, 0));
+        Before(il.Create(OpCodes.Call, reset));
+        body.InitLocals = true;
+        body.OptimizeMacros();
+    }
+
+    /// Appends to the contact manager's constructor: PooledContacts times, a contact with no shapes
+    /// (as the pool's own list head is made) is put at the front of the pool, as a destroyed
+    /// contact is.
+    private static void FillContactPool(ModuleDefinition module)
+    {
+        var contact = Type(module, "Dynamics.Contacts.Contact");
+        var make = contact.Methods.Single(m => m.IsConstructor && !m.IsStatic && m.Parameters.Count == 4);
+        // Protected, so that the list heads can call it; the manager of the same library may too.
+        make.Attributes = (make.Attributes & ~MethodAttributes.MemberAccessMask) | MethodAttributes.FamORAssem;
+        var next = contact.Properties.Single(p => p.Name == "Next");
+        var manager = Method(Type(module, "Dynamics.ContactManager"), ".ctor");
+        var pool = Type(module, "Dynamics.ContactManager").Fields.Single(f => f.Name == "_contactPoolList");
+        var body = manager.Body;
+        body.SimplifyMacros();
+        var ret = body.Instructions.Last();
+        if (ret.OpCode != OpCodes.Ret) throw new PatchException($"{manager.FullName} does not end in a return");
+        var counter = new VariableDefinition(module.TypeSystem.Int32);
+        var made = new VariableDefinition(contact);
+        body.Variables.Add(counter);
+        body.Variables.Add(made);
+        var il = body.GetILProcessor();
+        var test = il.Create(OpCodes.Ldloc, counter);
+        var loop = il.Create(OpCodes.Ldnull);
+        void Before(Instruction i) => il.InsertBefore(ret, i);
+        Before(il.Create(OpCodes.Ldc_I4, 0));
+        Before(il.Create(OpCodes.Stloc, counter));
+        Before(il.Create(OpCodes.Br, test));
+        // made = new Contact(null, 0, null, 0); made.Next = pool.Next; pool.Next = made;
+        Before(loop);
+        Before(il.Create(OpCodes.Ldc_I4, 0));
+        Before(il.Create(OpCodes.Ldnull));
+        Before(il.Create(OpCodes.Ldc_I4, 0));
+        Before(il.Create(OpCodes.Newobj, make));
+        Before(il.Create(OpCodes.Stloc, made));
+        Before(il.Create(OpCodes.Ldloc, made));
+        Before(il.Create(OpCodes.Ldarg_0));
+        Before(il.Create(OpCodes.Ldfld, pool));
+        Before(il.Create(OpCodes.Callvirt, next.GetMethod));
+        Before(il.Create(OpCodes.Callvirt, next.SetMethod));
+        Before(il.Create(OpCodes.Ldarg_0));
+        Before(il.Create(OpCodes.Ldfld, pool));
+        Before(il.Create(OpCodes.Ldloc, made));
+        Before(il.Create(OpCodes.Callvirt, next.SetMethod));
+        Before(il.Create(OpCodes.Ldloc, counter));
+        Before(il.Create(OpCodes.Ldc_I4, 1));
+        Before(il.Create(OpCodes.Add));
+        Before(il.Create(OpCodes.Stloc, counter));
+        Before(test);
+        Before(il.Create(OpCodes.Ldc_I4, PooledContacts));
+        Before(il.Create(OpCodes.Blt, loop));
+        body.InitLocals = true;
+        body.OptimizeMacros();
     }
 
     private static TypeDefinition Type(ModuleDefinition module, string name) =>

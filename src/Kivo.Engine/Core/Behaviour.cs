@@ -70,6 +70,11 @@ public abstract class Behaviour : Component
     /// Starts a routine; yield null for the next frame, or a wait object.
     public Coroutine StartCoroutine(IEnumerator routine) => GameObject.Scene.StartCoroutine(this, routine);
     public void StopCoroutine(Coroutine routine) => routine.Stopped = true;
+
+    /// Makes now the handle under which a routine object this behaviour keeps and sets back itself
+    /// will run (see Scene.StartCoroutine), so that even its first start allocates nothing.
+    protected void KeepRoutine(IEnumerator routine) =>
+        LastRoutine = new Coroutine(this, routine, GameObject.Life) { Finished = true };
     public void StopAllCoroutines() => GameObject.Scene.StopCoroutines(this);
 
     public static GameObject Instantiate(Template template) => Screens.RequireCurrent().Instantiate(template, null, null);

@@ -11,7 +11,8 @@ public sealed class Scene
     private readonly List<GameObject> _objects = new();
     private readonly List<Behaviour> _behaviours = new();
     private readonly List<Behaviour> _pendingStart = new();
-    private readonly List<Coroutine> _coroutines = new();
+    // Room for the routines a screen runs at once, so a screen's first routine does not grow it.
+    private readonly List<Coroutine> _coroutines = new(16);
     private readonly List<(GameObject Obj, int Life, double DueTime)> _removals = new();
     private readonly List<GameObject> _removeNow = new();
     /// Removed copies of templates that keep them, waiting to be handed out again.

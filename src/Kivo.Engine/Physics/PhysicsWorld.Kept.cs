@@ -1,4 +1,5 @@
 using System.Numerics;
+using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Dynamics;
 using AVec = nkast.Aether.Physics2D.Common.Vector2;
 
@@ -83,6 +84,9 @@ public sealed partial class PhysicsWorld
             body.Remove(f);
             col.KeptFixture = f;
             col.KeptShape = col.ShapeKey(scale);
+            // Its outline for trigger tests too, as the shape's first use in the world would copy it.
+            col.Outline = new DistanceProxy(f.Shape, 0);
+            col.OutlineOf = f.Shape;
         }
         scratch.Remove(body);
         var e = NewParkedEntry(obj, body, rb);

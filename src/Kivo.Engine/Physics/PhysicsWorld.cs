@@ -38,8 +38,9 @@ public sealed partial class PhysicsWorld
     private readonly Dictionary<GameObject, Entry> _entries = new();
     private readonly List<Entry> _order = new();
     private readonly List<Collider> _colliders = new();
-    // Sized for a busy step, so the first contacts of a screen do not grow it inside one.
-    private readonly List<Pending> _events = new(16);
+    // Sized well past the busiest steps of play (air hockey's rallies went past 16 contacts reported
+    // in one step), so a screen never grows it inside a step.
+    private readonly List<Pending> _events = new(128);
     private TriggerPairs? _triggers;
     private bool _stepping;
 

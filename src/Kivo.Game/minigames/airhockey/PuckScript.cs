@@ -28,6 +28,9 @@ public sealed class PuckScript : Behaviour, IResetable
         rb = GetComponent<RigidBody>();
         WasGoal = false;
         UiManager.Instance?.ResetableGameObjects.Add(this);
+        // The return after a goal is made with the puck, so the first goal allocates nothing either.
+        _reset ??= new ResetAfterGoal(this);
+        KeepRoutine(_reset);
     }
 
     protected override void OnTriggerEnter(Collider other)
@@ -61,7 +64,7 @@ public sealed class PuckScript : Behaviour, IResetable
     /// every goal, so a goal allocates nothing.
     private sealed class ResetAfterGoal : IEnumerator
     {
-        private static readonly WaitForSecondsRealtime OneSecond = new(1f);
+        private readonly WaitForSecondsRealtime _oneSecond = new(1f);
         private readonly PuckScript _puck;
         private bool _didAiScore;
         private int _step;
@@ -82,7 +85,7 @@ public sealed class PuckScript : Behaviour, IResetable
             switch (_step++)
             {
                 case 0:
-                    Current = OneSecond;
+                    Current = _oneSecond;
                     return true;
                 case 1:
                     Current = null;
