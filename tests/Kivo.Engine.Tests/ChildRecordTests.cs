@@ -197,4 +197,31 @@ public sealed class ChildRecordTests : IDisposable
         Assert.Equal("3725", again.GetSetting("play.seconds.2027-01-03"));
         Assert.Equal("0", again.GetSetting("speech.autoRead"));
     }
+
+    /// The seconds played are written every ten seconds of play: in the file that write allocates
+    /// nothing once the key is known, stores the decimal text as a text write would, and when the
+    /// file refuses it the value waits and is saved with the next write.
+    [Fact]
+    public void ANumberSettingIsWrittenToTheFileWithoutAllocatingAndWaitsWhenRefused()
+    {
+        var log = new RecordingLog();
+        using (var record = SqliteChildRecord.Open(_dir, log))
+        {
+            record.SetSetting("play.seconds.2027-01-03", 10L);
+            long bytes = GC.GetAllocatedBytesForCurrentThread();
+            for (long s = 20; s <= 600; s += 10) record.SetSetting("play.seconds.2027-01-03", s);
+            bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
+            Assert.Equal(0, bytes);
+            Assert.Equal(new[] { "600|text" }, Query("SELECT value, typeof(value) FROM settings;"));
+
+            record.RefuseWritesForTests(true);
+            record.SetSetting("play.seconds.2027-01-03", 610L);
+            Assert.Contains(log.Lines, l => l.Contains("refused", StringComparison.Ordinal));
+            Assert.Equal("610", record.GetSetting("play.seconds.2027-01-03"));
+            Assert.Equal(new[] { "600|text" }, Query("SELECT value, typeof(value) FROM settings;"));
+            record.RefuseWritesForTests(false);
+            record.SetSetting("play.seconds.2027-01-04", 5L);
+        }
+        Assert.Equal(new[] { "play.seconds.2027-01-03|610", "play.seconds.2027-01-04|5" }, Query("SELECT key, value FROM settings ORDER BY key;"));
+    }
 }

@@ -27,6 +27,12 @@ public sealed class SqliteChildRecord : IChildRecord, IDisposable
     private readonly SqliteConnection _conn;
     private readonly ILogSink _log;
     private readonly SqliteCommand _insertAnswer, _upsertFact, _setSetting, _getSetting, _loadFacts, _count;
+    // Statements on SQLite's own handle, prepared once: beginning and ending a transaction and
+    // writing a number setting through them allocates nothing (the seconds played are written
+    // every ten seconds of play).
+    private readonly SQLitePCL.sqlite3_stmt _begin, _commit, _setNumber;
+    private string? _numberKey;
+    private byte[] _numberKeyUtf8 = [];
     /// Writes the file refused, oldest first; empty while none wait.
     private readonly List<Pending> _pending = new();
     private long _storedAnswers;
@@ -45,6 +51,8 @@ public sealed class SqliteChildRecord : IChildRecord, IDisposable
             Exec("PRAGMA busy_timeout=250;");
             Exec("PRAGMA journal_mode=WAL;");
             Exec("PRAGMA synchronous=FULL;");
+            _begin = Prepare("BEGIN IMMEDIATE;");
+            _commit = Prepare("COMMIT;");
             Migrate();
             _insertAnswer = Command("INSERT INTO answers(at, screen, question, given, right, ms) VALUES($at, $screen, $question, $given, $right, $ms);",
                 ("$at", SqliteType.Text), ("$screen", SqliteType.Text), ("$question", SqliteType.Text), ("$given", SqliteType.Text), ("$right", SqliteType.Integer), ("$ms", SqliteType.Integer));
@@ -55,6 +63,8 @@ public sealed class SqliteChildRecord : IChildRecord, IDisposable
             _getSetting = Command("SELECT value FROM settings WHERE key = $k;", ("$k", SqliteType.Text));
             _loadFacts = Command("SELECT fact, box, due_day, asked, right, last_ms FROM facts WHERE family = $family ORDER BY fact COLLATE BINARY;", ("$family", SqliteType.Text));
             _count = Command("SELECT count(*) FROM answers;");
+            // The value column's text affinity stores the number as its decimal text, as before.
+            _setNumber = Prepare("INSERT INTO settings(key, value) VALUES(?1, ?2) ON CONFLICT(key) DO UPDATE SET value = excluded.value;");
             _storedAnswers = (long)_count.ExecuteScalar()!;
         }
         catch
@@ -128,14 +138,24 @@ public sealed class SqliteChildRecord : IChildRecord, IDisposable
     {
         var db = _conn.Handle!;
         SQLitePCL.raw.sqlite3_busy_timeout(db, _pending.Count > 1 ? 0 : SqlitePrefsStore.BusyWaitMilliseconds);
-        int rc = SQLitePCL.raw.sqlite3_exec(db, "BEGIN IMMEDIATE;");
-        if (rc != SQLitePCL.raw.SQLITE_OK) throw Error(rc);
+        Run(_begin);
     }
 
-    private void Commit()
+    private void Commit() => Run(_commit);
+
+    /// Steps a statement that returns no rows and sets it back for its next use.
+    private void Run(SQLitePCL.sqlite3_stmt statement)
     {
-        int rc = SQLitePCL.raw.sqlite3_exec(_conn.Handle!, "COMMIT;");
+        int rc = SQLitePCL.raw.sqlite3_step(statement);
+        SQLitePCL.raw.sqlite3_reset(statement);
+        if (rc != SQLitePCL.raw.SQLITE_DONE) throw Error(rc);
+    }
+
+    private SQLitePCL.sqlite3_stmt Prepare(string sql)
+    {
+        int rc = SQLitePCL.raw.sqlite3_prepare_v2(_conn.Handle!, sql, out var statement);
         if (rc != SQLitePCL.raw.SQLITE_OK) throw Error(rc);
+        return statement;
     }
 
     private void Rollback()
@@ -185,6 +205,43 @@ public sealed class SqliteChildRecord : IChildRecord, IDisposable
     public void LogAnswer(in AnswerEntry answer, FactRecord? fact = null) => Write(new Pending(answer, fact, null, null));
 
     public void SetSetting(string key, string value) => Write(new Pending(null, null, key, value));
+
+    /// Written straight through the prepared statement when nothing waits to be saved; the key's
+    /// UTF-8 form is kept while the same key is written again.
+    public void SetSetting(string key, long value)
+    {
+        if (_pending.Count > 0)
+        {
+            SetSetting(key, value.ToString(CultureInfo.InvariantCulture));
+            return;
+        }
+        if (!string.Equals(key, _numberKey, StringComparison.Ordinal))
+        {
+            _numberKeyUtf8 = System.Text.Encoding.UTF8.GetBytes(key);
+            _numberKey = key;
+        }
+        try
+        {
+            Begin();
+            try
+            {
+                SQLitePCL.raw.sqlite3_bind_text(_setNumber, 1, _numberKeyUtf8);
+                SQLitePCL.raw.sqlite3_bind_int64(_setNumber, 2, value);
+                Run(_setNumber);
+                Commit();
+            }
+            catch
+            {
+                Rollback();
+                throw;
+            }
+        }
+        catch (SqliteException ex)
+        {
+            _pending.Add(new Pending(null, null, key, value.ToString(CultureInfo.InvariantCulture)));
+            _log.Write($"the child's record refused a write ({ex.Message}); this run's answers are kept and saved once the store takes writes again");
+        }
+    }
 
     private void Write(Pending op)
     {
@@ -307,6 +364,9 @@ public sealed class SqliteChildRecord : IChildRecord, IDisposable
         _getSetting.Dispose();
         _loadFacts.Dispose();
         _count.Dispose();
+        _begin.Dispose();
+        _commit.Dispose();
+        _setNumber.Dispose();
         _conn.Dispose();
     }
 }
