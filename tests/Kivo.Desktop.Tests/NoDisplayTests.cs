@@ -15,6 +15,29 @@ public class NoDisplayTests
         Assert.DoesNotContain("Unhandled", r.Error);
     }
 
+    [Fact]
+    public async Task AStartWithNoOptionsAtAllChecksTheDisplayBeforeOpeningAnything()
+    {
+        // The menu entry's start: nothing on the command line, every folder the default one.
+        var dir = KivoProcess.TempFolder("noargs");
+        try
+        {
+            var r = await KivoProcess.Run([], setUp: info =>
+            {
+                info.Environment.Remove("DISPLAY");
+                info.Environment.Remove("WAYLAND_DISPLAY");
+                info.Environment["XDG_DATA_HOME"] = Path.Combine(dir, "data");
+                info.Environment["XDG_STATE_HOME"] = Path.Combine(dir, "state");
+                info.Environment["XDG_CACHE_HOME"] = Path.Combine(dir, "cache");
+            });
+            Assert.Equal(1, r.ExitCode);
+            Assert.Contains("kivo: no display", r.Error);
+            Assert.DoesNotContain("Unhandled", r.Error);
+            Assert.False(Directory.Exists(Path.Combine(dir, "data", "kivo")), "the store was opened before the display was checked");
+        }
+        finally { if (Directory.Exists(dir)) Directory.Delete(dir, recursive: true); }
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
