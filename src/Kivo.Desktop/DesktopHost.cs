@@ -22,6 +22,7 @@ public sealed class DesktopHost : HeadlessHost
     public const double PressHoldOffSeconds = 0.3;
     private readonly DesktopWindow _window;
     private readonly RaylibInput _input = new();
+    private DisplayWait? _displayWait;
     private readonly InputFrame _frame = new();
 
     public DesktopHost(GameDefinition game, GameServices services, DesktopWindow window) : base(game, services)
@@ -40,6 +41,7 @@ public sealed class DesktopHost : HeadlessHost
     public void Play(Func<bool>? goOn = null)
     {
         _window.KeyboardShown = false;
+        _displayWait ??= DisplayWait.Find();
         long start = Stopwatch.GetTimestamp();
         FrameDueAt = start;
         var clock = Stopwatch.StartNew();
@@ -86,8 +88,16 @@ public sealed class DesktopHost : HeadlessHost
                     break;
                 }
                 // Looping music is kept going here too, so on a still screen it comes round again
-                // without the gap of a slow frame.
-                Thread.Sleep(still ? 8 : 1);
+                // without the gap of a slow frame. Without music a still screen waits on the
+                // display itself, which answers input as soon as it comes and wakes for nothing else.
+                if (still && _displayWait != null && Runtime.Services.Audio is not RaylibAudioDevice { LoopsPlaying: true })
+                {
+                    // Whatever the display sent already was read by the last look; take it first.
+                    _window.PollEvents();
+                    _input.Drain(fit);
+                    if (!_input.Pending) _displayWait.Wait((int)Math.Ceiling((next - 0.0015 - clock.Elapsed.TotalSeconds) * 1000));
+                }
+                else Thread.Sleep(still ? 8 : 1);
                 _window.PollEvents();
                 _input.Drain(fit);
                 Runtime.Services.Audio.Tick();

@@ -176,6 +176,17 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
     }
 
     /// Restarts looping sources whose clip has ended.
+    /// Whether a looping sound is playing (Tick restarts it when it ends, so waits must stay short).
+    public bool LoopsPlaying
+    {
+        get
+        {
+            for (int i = 0; i < _looping.Count; i++)
+                if (_looping[i].Playing && _looping[i].HasSound) return true;
+            return false;
+        }
+    }
+
     public void Tick()
     {
         for (int i = 0; i < _looping.Count; i++)
