@@ -59,21 +59,8 @@ public class PacedFrameTests
         // Waiting to be put up changes nothing in the picture: the window shows the frame drawn whole.
         var file = Path.Combine(_fx.ShotFolder, "paced.png");
         Assert.True(window.SaveCanvas(file));
-        var screen = Raylib_cs.Raylib.LoadImageFromScreen();
-        try
-        {
-            using var shot = new Shot(file);
-            int differing = 0;
-            for (int y = 0; y < screen.Height; y += 3)
-                for (int x = 0; x < screen.Width; x += 3)
-                {
-                    var c = Raylib_cs.Raylib.GetImageColor(screen, x, y);
-                    var (r, g, b) = shot.AtCanvas(x, shot.Height - 1 - y);
-                    if (Math.Abs(c.R - r) > 2 || Math.Abs(c.G - g) > 2 || Math.Abs(c.B - b) > 2) differing++;
-                }
-            Assert.Equal(0, differing);
-        }
-        finally { Raylib_cs.Raylib.UnloadImage(screen); }
+        using (var shot = new Shot(file))
+            Assert.Equal(0, shot.DifferencesFromScreen().Differing);
 
         // A frame that looks the same is not drawn, and not waited for.
         long start = Stopwatch.GetTimestamp();

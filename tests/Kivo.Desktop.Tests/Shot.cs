@@ -37,6 +37,26 @@ public sealed class Shot : IDisposable
         return seen.Count;
     }
 
+    /// Compares what the window shows now with this shot of its canvas, on a grid of every 3rd
+    /// pixel: how many differ by more than 2 steps in a channel, and the window's size.
+    public (int Differing, int Width, int Height) DifferencesFromScreen()
+    {
+        var screen = Raylib.LoadImageFromScreen();
+        try
+        {
+            int differing = 0;
+            for (int y = 0; y < screen.Height; y += 3)
+                for (int x = 0; x < screen.Width; x += 3)
+                {
+                    var c = Raylib.GetImageColor(screen, x, y);
+                    var (r, g, b) = AtCanvas(x, Height - 1 - y);
+                    if (Math.Abs(c.R - r) > 2 || Math.Abs(c.G - g) > 2 || Math.Abs(c.B - b) > 2) differing++;
+                }
+            return (differing, screen.Width, screen.Height);
+        }
+        finally { Raylib.UnloadImage(screen); }
+    }
+
     public void Dispose()
     {
         if (_image.Width > 0) Raylib.UnloadImage(_image);

@@ -117,22 +117,12 @@ public class StillFrameTests
         Assert.True(window.SceneryCopied, "the scenery came from its texture");
         var file = Path.Combine(_fx.ShotFolder, "moving-canvas.png");
         Assert.True(window.SaveCanvas(file));
-        var screen = Raylib_cs.Raylib.LoadImageFromScreen();
-        try
+        using (var shot = new Shot(file))
         {
-            using var shot = new Shot(file);
-            Assert.Equal((shot.Width, shot.Height), (screen.Width, screen.Height));
-            int differing = 0;
-            for (int y = 0; y < screen.Height; y += 3)
-                for (int x = 0; x < screen.Width; x += 3)
-                {
-                    var c = Raylib_cs.Raylib.GetImageColor(screen, x, y);
-                    var (r, g, b) = shot.AtCanvas(x, shot.Height - 1 - y);
-                    if (Math.Abs(c.R - r) > 2 || Math.Abs(c.G - g) > 2 || Math.Abs(c.B - b) > 2) differing++;
-                }
+            var (differing, width, height) = shot.DifferencesFromScreen();
+            Assert.Equal((shot.Width, shot.Height), (width, height));
             Assert.Equal(0, differing);
         }
-        finally { Raylib_cs.Raylib.UnloadImage(screen); }
 
         long putUp = window.PutUp;
         Assert.False(window.Draw(host.Scene, ads, away), "the puck stopped");

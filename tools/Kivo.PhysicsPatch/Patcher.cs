@@ -112,26 +112,21 @@ public static class Patcher
         if (reset.Parameters.Count != 8 || !reset.Parameters[0].ParameterType.IsByReference)
             throw new PatchException($"{reset.FullName} is not the reset the rewrite was made for");
         var ctor = solver.Methods.Single(m => m.IsConstructor && !m.IsStatic && m.Parameters.Count == 0);
-        var body = ctor.Body;
-        body.SimplifyMacros();
-        var ret = body.Instructions.Last();
-        if (ret.OpCode != OpCodes.Ret) throw new PatchException($"{ctor.FullName} does not end in a return");
         var stepType = ((ByReferenceType)reset.Parameters[0].ParameterType).ElementType;
         var step = new VariableDefinition(stepType);
-        body.Variables.Add(step);
-        var il = body.GetILProcessor();
-        void Before(Instruction i) => il.InsertBefore(ret, i);
-        Before(il.Create(OpCodes.Ldloca, step));
-        Before(il.Create(OpCodes.Initobj, stepType));
-        Before(il.Create(OpCodes.Ldarg_0));
-        Before(il.Create(OpCodes.Ldloca, step));
-        Before(il.Create(OpCodes.Ldc_I4, 0));
-        for (int i = 0; i < 4; i++) Before(il.Create(OpCodes.Ldnull));
-        Before(il.Create(OpCodes.Ldc_I4, 0));
-        Before(il.Create(OpCodes.Ldc_I4, 0));
-        Before(il.Create(OpCodes.Call, reset));
-        body.InitLocals = true;
-        body.OptimizeMacros();
+        ctor.Body.Variables.Add(step);
+        AppendBeforeReturn(ctor, (il, add) =>
+        {
+            add(il.Create(OpCodes.Ldloca, step));
+            add(il.Create(OpCodes.Initobj, stepType));
+            add(il.Create(OpCodes.Ldarg_0));
+            add(il.Create(OpCodes.Ldloca, step));
+            add(il.Create(OpCodes.Ldc_I4, 0));
+            for (int i = 0; i < 4; i++) add(il.Create(OpCodes.Ldnull));
+            add(il.Create(OpCodes.Ldc_I4, 0));
+            add(il.Create(OpCodes.Ldc_I4, 0));
+            add(il.Create(OpCodes.Call, reset));
+        });
     }
 
     /// Appends to the contact manager's constructor: PooledContacts times, a contact with no shapes
@@ -146,44 +141,52 @@ public static class Patcher
         var next = contact.Properties.Single(p => p.Name == "Next");
         var manager = Method(Type(module, "Dynamics.ContactManager"), ".ctor");
         var pool = Type(module, "Dynamics.ContactManager").Fields.Single(f => f.Name == "_contactPoolList");
-        var body = manager.Body;
-        body.SimplifyMacros();
-        var ret = body.Instructions.Last();
-        if (ret.OpCode != OpCodes.Ret) throw new PatchException($"{manager.FullName} does not end in a return");
         var counter = new VariableDefinition(module.TypeSystem.Int32);
         var made = new VariableDefinition(contact);
-        body.Variables.Add(counter);
-        body.Variables.Add(made);
+        manager.Body.Variables.Add(counter);
+        manager.Body.Variables.Add(made);
+        AppendBeforeReturn(manager, (il, add) =>
+        {
+            var test = il.Create(OpCodes.Ldloc, counter);
+            var loop = il.Create(OpCodes.Ldnull);
+            add(il.Create(OpCodes.Ldc_I4, 0));
+            add(il.Create(OpCodes.Stloc, counter));
+            add(il.Create(OpCodes.Br, test));
+            // made = new Contact(null, 0, null, 0); made.Next = pool.Next; pool.Next = made;
+            add(loop);
+            add(il.Create(OpCodes.Ldc_I4, 0));
+            add(il.Create(OpCodes.Ldnull));
+            add(il.Create(OpCodes.Ldc_I4, 0));
+            add(il.Create(OpCodes.Newobj, make));
+            add(il.Create(OpCodes.Stloc, made));
+            add(il.Create(OpCodes.Ldloc, made));
+            add(il.Create(OpCodes.Ldarg_0));
+            add(il.Create(OpCodes.Ldfld, pool));
+            add(il.Create(OpCodes.Callvirt, next.GetMethod));
+            add(il.Create(OpCodes.Callvirt, next.SetMethod));
+            add(il.Create(OpCodes.Ldarg_0));
+            add(il.Create(OpCodes.Ldfld, pool));
+            add(il.Create(OpCodes.Ldloc, made));
+            add(il.Create(OpCodes.Callvirt, next.SetMethod));
+            add(il.Create(OpCodes.Ldloc, counter));
+            add(il.Create(OpCodes.Ldc_I4, 1));
+            add(il.Create(OpCodes.Add));
+            add(il.Create(OpCodes.Stloc, counter));
+            add(test);
+            add(il.Create(OpCodes.Ldc_I4, PooledContacts));
+            add(il.Create(OpCodes.Blt, loop));
+        });
+    }
+
+    /// Adds instructions at the end of a method whose body ends in its one return, before it.
+    private static void AppendBeforeReturn(MethodDefinition method, Action<ILProcessor, Action<Instruction>> emit)
+    {
+        var body = method.Body;
+        body.SimplifyMacros();
+        var ret = body.Instructions.Last();
+        if (ret.OpCode != OpCodes.Ret) throw new PatchException($"{method.FullName} does not end in a return");
         var il = body.GetILProcessor();
-        var test = il.Create(OpCodes.Ldloc, counter);
-        var loop = il.Create(OpCodes.Ldnull);
-        void Before(Instruction i) => il.InsertBefore(ret, i);
-        Before(il.Create(OpCodes.Ldc_I4, 0));
-        Before(il.Create(OpCodes.Stloc, counter));
-        Before(il.Create(OpCodes.Br, test));
-        // made = new Contact(null, 0, null, 0); made.Next = pool.Next; pool.Next = made;
-        Before(loop);
-        Before(il.Create(OpCodes.Ldc_I4, 0));
-        Before(il.Create(OpCodes.Ldnull));
-        Before(il.Create(OpCodes.Ldc_I4, 0));
-        Before(il.Create(OpCodes.Newobj, make));
-        Before(il.Create(OpCodes.Stloc, made));
-        Before(il.Create(OpCodes.Ldloc, made));
-        Before(il.Create(OpCodes.Ldarg_0));
-        Before(il.Create(OpCodes.Ldfld, pool));
-        Before(il.Create(OpCodes.Callvirt, next.GetMethod));
-        Before(il.Create(OpCodes.Callvirt, next.SetMethod));
-        Before(il.Create(OpCodes.Ldarg_0));
-        Before(il.Create(OpCodes.Ldfld, pool));
-        Before(il.Create(OpCodes.Ldloc, made));
-        Before(il.Create(OpCodes.Callvirt, next.SetMethod));
-        Before(il.Create(OpCodes.Ldloc, counter));
-        Before(il.Create(OpCodes.Ldc_I4, 1));
-        Before(il.Create(OpCodes.Add));
-        Before(il.Create(OpCodes.Stloc, counter));
-        Before(test);
-        Before(il.Create(OpCodes.Ldc_I4, PooledContacts));
-        Before(il.Create(OpCodes.Blt, loop));
+        emit(il, i => il.InsertBefore(ret, i));
         body.InitLocals = true;
         body.OptimizeMacros();
     }

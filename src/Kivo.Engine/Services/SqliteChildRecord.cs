@@ -238,8 +238,7 @@ public sealed class SqliteChildRecord : IChildRecord, IDisposable
         }
         catch (SqliteException ex)
         {
-            _pending.Add(new Pending(null, null, key, value.ToString(CultureInfo.InvariantCulture)));
-            _log.Write($"the child's record refused a write ({ex.Message}); this run's answers are kept and saved once the store takes writes again");
+            KeepRefused(new Pending(null, null, key, value.ToString(CultureInfo.InvariantCulture)), ex);
         }
     }
 
@@ -257,9 +256,15 @@ public sealed class SqliteChildRecord : IChildRecord, IDisposable
         }
         catch (SqliteException ex)
         {
-            _pending.Add(op);
-            _log.Write($"the child's record refused a write ({ex.Message}); this run's answers are kept and saved once the store takes writes again");
+            KeepRefused(op, ex);
         }
+    }
+
+    /// A write the file refused waits, in order, for the next write the file takes.
+    private void KeepRefused(Pending op, SqliteException ex)
+    {
+        _pending.Add(op);
+        _log.Write($"the child's record refused a write ({ex.Message}); this run's answers are kept and saved once the store takes writes again");
     }
 
     private void SaveWaiting()
