@@ -12,6 +12,38 @@ public static class DisplayCheck
     public static string? ForThisSystem() =>
         OperatingSystem.IsWindows() || OperatingSystem.IsMacOS() ? null : Problem(Environment.GetEnvironmentVariable("DISPLAY"));
 
+    /// Everything the window needs from the system, asked before it opens: null, or what stops it,
+    /// as the player reads it ("no display: …" or "no OpenGL: …"). A local display is asked through
+    /// the X library straight away: when that connects, the display plainly answers and only OpenGL
+    /// is left to ask, so the socket probes run only when it does not connect, to say why.
+    public static string? ForWindow(string? display)
+    {
+        if (OperatingSystem.IsWindows() || OperatingSystem.IsMacOS()) return null;
+        if (IsLocal(display))
+        {
+            var gl = Gl(display, out bool connected, out bool noLibrary);
+            if (connected) return gl == null ? null : "no OpenGL: " + gl;
+            if (Problem(display) is { } unreachable) return unreachable;
+            return noLibrary ? null : "no OpenGL: " + gl;
+        }
+        if (Problem(display) is { } problem) return problem;
+        return GlProblem(display) is { } noGl ? "no OpenGL: " + noGl : null;
+    }
+
+    /// Whether DISPLAY names a display of this machine by number (":N", ":N.S", "unix:N").
+    private static bool IsLocal(string? display)
+    {
+        if (string.IsNullOrWhiteSpace(display)) return false;
+        int colon = display.LastIndexOf(':');
+        if (colon < 0) return false;
+        var host = display.AsSpan(0, colon);
+        var number = display.AsSpan(colon + 1);
+        int dot = number.IndexOf('.');
+        if (dot >= 0) number = number[..dot];
+        return (host.Length == 0 || host.SequenceEqual("unix"))
+            && int.TryParse(number, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out _);
+    }
+
     /// Null when a display is reachable, or the reason there is none.
     public static string? Problem(string? display)
     {
@@ -46,12 +78,22 @@ public static class DisplayCheck
     /// the reason it does not. Without GLX the window's set-up crashes the process with no word, so
     /// this is asked first. When the X library itself cannot be loaded the question is left open
     /// (null): the window's own checks then speak.
-    public static string? GlProblem(string? display)
+    public static string? GlProblem(string? display) => Gl(display, out _, out _);
+
+    /// GlProblem, also telling whether the X library connected to the display, and whether the
+    /// library itself is missing (the question then left open).
+    private static string? Gl(string? display, out bool connected, out bool noLibrary)
     {
+        connected = noLibrary = false;
         IntPtr x;
         try { x = XOpenDisplay(display); }
-        catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException) { return null; }
+        catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException)
+        {
+            noLibrary = true;
+            return null;
+        }
         if (x == IntPtr.Zero) return $"the X server on DISPLAY '{display}' refused the connection";
+        connected = true;
         try
         {
             if (XQueryExtension(x, "GLX", out _, out _, out _) == 0)

@@ -104,19 +104,17 @@ public static class Program
             Console.Error.WriteLine("kivo: --headless needs --script FILE (or - for standard input)");
             return 2;
         }
+        // The display is asked on a thread of its own while the settings are read; nothing else
+        // opens before both are known.
+        var displayCheck = options.Headless ? null : WindowCheck.Start();
         // The settings are checked before anything opens, so a bad value stops the run at once.
         var ads = ApplySettings(options);
         if (ads == null) return 2;
-        if (!options.Headless && DisplayCheck.ForThisSystem() is { } problem)
+        if (displayCheck?.Join() is { } problem)
         {
-            // Opening the window without a display would crash the process: say why and stop.
+            // Opening the window without a display, or drawing it without OpenGL, would crash the
+            // process: say why and stop.
             Console.Error.WriteLine($"kivo: {problem}");
-            return 1;
-        }
-        if (!options.Headless && DisplayCheck.GlProblem(Environment.GetEnvironmentVariable("DISPLAY")) is { } noGl)
-        {
-            // Nor can it be drawn without OpenGL: the same code as for no display.
-            Console.Error.WriteLine($"kivo: no OpenGL: {noGl}");
             return 1;
         }
         TextReader? script = null;
@@ -253,6 +251,30 @@ public static class Program
             _failure = null;
             failure?.Throw();
             return _stores;
+        }
+    }
+
+    /// The window's display check (DisplayCheck.ForWindow) running on a thread of its own; Join
+    /// waits for it and gives what it found.
+    private sealed class WindowCheck
+    {
+        private readonly Thread _thread;
+        private string? _problem;
+
+        private WindowCheck() =>
+            _thread = new Thread(() => _problem = DisplayCheck.ForWindow(Environment.GetEnvironmentVariable("DISPLAY"))) { Name = "display check", IsBackground = true };
+
+        public static WindowCheck Start()
+        {
+            var check = new WindowCheck();
+            check._thread.Start();
+            return check;
+        }
+
+        public string? Join()
+        {
+            _thread.Join();
+            return _problem;
         }
     }
 

@@ -80,4 +80,15 @@ public class NoDisplayTests
     {
         Assert.NotNull(DisplayCheck.Problem(display));
     }
+
+    [Theory]
+    [InlineData(null, "no display: DISPLAY is not set")]
+    [InlineData("nonsense", "no display: DISPLAY 'nonsense' is not of the form")]
+    [InlineData(":54321", "no display: nothing answers on DISPLAY ':54321'")]
+    [InlineData("unix:54321.0", "no display: nothing answers on DISPLAY 'unix:54321.0'")]
+    public void TheWindowCheckSaysWhyADisplayCannotBeUsed(string? display, string expected)
+    {
+        // A local display the X library cannot open is probed again to say why, as before the window.
+        Assert.StartsWith(expected, DisplayCheck.ForWindow(display));
+    }
 }

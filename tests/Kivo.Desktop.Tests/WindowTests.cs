@@ -28,6 +28,13 @@ public partial class WindowTests
     }
 
     [Fact]
+    public void TheWindowCheckPassesOnTheDisplayTheWindowOpensOn()
+    {
+        _ = _fx.Window;
+        Assert.Null(DisplayCheck.ForWindow(Environment.GetEnvironmentVariable("DISPLAY")));
+    }
+
+    [Fact]
     public void EveryRegisteredScreenLoadsAndItsShotIsNotBlank()
     {
         var host = _fx.Host(KivoGame.Definition);
