@@ -49,7 +49,7 @@ public sealed class ParentCorner : Behaviour
         readAloudToggle.SetIsOnWithoutNotify(ChildSettings.AutoRead(record));
     }
 
-    private static string Seconds(int ms) => (ms / 1000.0).ToString("0.#", CultureInfo.GetCultureInfo("tr-TR")) + " sn";
+    private static string Seconds(int ms) => TurkishText.Decimal(ms / 1000.0, "0.#") + " sn";
 
     public void Step(int by)
     {

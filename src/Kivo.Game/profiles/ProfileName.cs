@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using Kivo.Game.core;
 
 namespace Kivo.Game.profiles;
 
@@ -13,7 +14,7 @@ public static class ProfileName
     public static string? Clean(string? raw, out string problem)
     {
         problem = "";
-        var text = (raw ?? "").Normalize(NormalizationForm.FormC).Trim();
+        var text = ComposedText.Of(raw ?? "").Trim();
         if (text.Length == 0) { problem = "Bir ad yazın."; return null; }
         foreach (var rune in text.EnumerateRunes())
         {
@@ -33,7 +34,7 @@ public static class ProfileName
     public static string Key(string name)
     {
         var sb = new StringBuilder(name.Length);
-        foreach (char c in name.Normalize(NormalizationForm.FormC))
+        foreach (char c in ComposedText.Of(name))
         {
             sb.Append(c switch
             {

@@ -15,7 +15,6 @@ public static class ReportScreen
     public const string MasteryScreen = ScreenNames.Ustalik;
     /// The most activities the table shows (the game has seven).
     private const int MaxActivities = 8;
-    private static readonly CultureInfo Tr = CultureInfo.GetCultureInfo("tr-TR");
 
     /// The child the report is about; the child playing when none was picked.
     public static ChildProfile? Child { get; set; }
@@ -139,7 +138,7 @@ public static class ReportScreen
     private static string Line(ActivityFigures f)
     {
         if (f.Answers == 0) return "—";
-        var median = f.MedianMs == 0 ? "—" : (f.MedianMs / 1000.0).ToString("0.0", Tr) + " sn";
+        var median = f.MedianMs == 0 ? "—" : TurkishText.Decimal(f.MedianMs / 1000.0, "0.0") + " sn";
         return $"{f.Answers.ToString(CultureInfo.InvariantCulture)} · %{f.RightPercent.ToString(CultureInfo.InvariantCulture)} · {median}";
     }
 

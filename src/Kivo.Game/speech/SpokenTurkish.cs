@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
 using System.Text.RegularExpressions;
+using Kivo.Game.core;
 
 namespace Kivo.Game.speech;
 
@@ -12,7 +13,6 @@ namespace Kivo.Game.speech;
 public static partial class SpokenTurkish
 {
     public const string LexiconFile = "speech-lexicon.json";
-    private static readonly CultureInfo Turkish = CultureInfo.GetCultureInfo("tr-TR");
     private static readonly Lazy<IReadOnlyDictionary<string, string>> Words = new(ReadLexicon);
 
     /// The lexicon: a shown word, lower case, to the word as it is said.
@@ -30,7 +30,7 @@ public static partial class SpokenTurkish
         s = Plus().Replace(s, "$1 artı ");
         s = EqualsSign().Replace(s, "$1 eşittir ");
         s = LeadingMinus().Replace(s, "eksi ");
-        s = FigureWithSuffix().Replace(s, m => TurkishNumbers.Join(TurkishNumbers.Words(Figure(m.Groups[1].Value)), m.Groups[2].Value.ToLower(Turkish)));
+        s = FigureWithSuffix().Replace(s, m => TurkishNumbers.Join(TurkishNumbers.Words(Figure(m.Groups[1].Value)), TurkishText.ToLower(m.Groups[2].Value)));
         s = BareFigure().Replace(s, m => TurkishNumbers.Words(Figure(m.Value)));
         s = Word().Replace(s, m => Spell(m.Value));
         return Spaces().Replace(s, " ").Trim();
@@ -41,11 +41,11 @@ public static partial class SpokenTurkish
 
     private static string Spell(string word)
     {
-        string key = word.ToLower(Turkish);
+        string key = TurkishText.ToLower(word);
         string said = Lexicon.TryGetValue(key, out var w) ? w : SplitNumberWords(key) ?? word;
         if (ReferenceEquals(said, word)) return word;
         // Keep the shown word's capital: "Ilik" → "Ilık", "Sicak" → "Sıcak".
-        return char.IsUpper(word[0]) ? said[..1].ToUpper(Turkish) + said[1..] : said;
+        return char.IsUpper(word[0]) ? TurkishText.ToUpper(said[..1]) + said[1..] : said;
     }
 
     private static readonly string[] NumberWords =
@@ -92,7 +92,7 @@ public static partial class SpokenTurkish
         if (words == null || words.Count == 0) throw new InvalidDataException($"content file {LexiconFile} is empty");
         foreach (var (shown, said) in words)
         {
-            if (shown != shown.ToLower(Turkish) || !Word().IsMatch(shown) || Word().Match(shown).Length != shown.Length)
+            if (shown != TurkishText.ToLower(shown) || !Word().IsMatch(shown) || Word().Match(shown).Length != shown.Length)
                 throw new InvalidDataException($"content file {LexiconFile}: '{shown}' is not one word in lower case");
             if (string.IsNullOrWhiteSpace(said))
                 throw new InvalidDataException($"content file {LexiconFile}: '{shown}' has no spoken form");
