@@ -37,6 +37,7 @@ public sealed class DesktopWindow : IDisposable
         // No multisampling: everything is drawn into the canvas texture, which has none; the window
         // itself only ever shows that texture as one quad, where samples would cost without showing.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        ComposeCache.Prepare();
         Raylib.InitWindow(ScriptWidth, ScriptHeight, "Kivo");
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("the window could not be opened");
         _open = true;

@@ -24,13 +24,7 @@ public sealed class SpeechCache
     public long Bound { get; }
 
     /// $XDG_CACHE_HOME/kivo/speech, defaulting to ~/.cache/kivo/speech.
-    public static string DefaultFolder()
-    {
-        var cache = Environment.GetEnvironmentVariable("XDG_CACHE_HOME");
-        if (string.IsNullOrEmpty(cache) || !Path.IsPathRooted(cache))
-            cache = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".cache");
-        return Path.Combine(cache, "kivo", "speech");
-    }
+    public static string DefaultFolder() => Path.Combine(UserCache.Root(), "kivo", "speech");
 
     /// The file name of an utterance: 64 hex digits and ".wav". Nothing of the text reaches the path.
     public static string Key(string voice, string text)
