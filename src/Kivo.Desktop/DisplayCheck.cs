@@ -31,17 +31,22 @@ public static class DisplayCheck
     }
 
     /// Whether DISPLAY names a display of this machine by number (":N", ":N.S", "unix:N").
-    private static bool IsLocal(string? display)
+    private static bool IsLocal(string? display) =>
+        Parse(display, out var host, out _) && (host.Length == 0 || host == "unix");
+
+    /// Splits "[host]:N[.S]" into its host and display number; false when DISPLAY is not of that form.
+    private static bool Parse([System.Diagnostics.CodeAnalysis.NotNullWhen(true)] string? display, out string host, out int number)
     {
+        host = "";
+        number = 0;
         if (string.IsNullOrWhiteSpace(display)) return false;
         int colon = display.LastIndexOf(':');
         if (colon < 0) return false;
-        var host = display.AsSpan(0, colon);
-        var number = display.AsSpan(colon + 1);
-        int dot = number.IndexOf('.');
-        if (dot >= 0) number = number[..dot];
-        return (host.Length == 0 || host.SequenceEqual("unix"))
-            && int.TryParse(number, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out _);
+        host = display[..colon];
+        var numberPart = display.AsSpan(colon + 1);
+        int dot = numberPart.IndexOf('.');
+        if (dot >= 0) numberPart = numberPart[..dot];
+        return int.TryParse(numberPart, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out number);
     }
 
     /// Null when a display is reachable, or the reason there is none.
@@ -50,13 +55,7 @@ public static class DisplayCheck
         if (string.IsNullOrWhiteSpace(display))
             return "no display: DISPLAY is not set (the window needs an X11 display; run with --headless --script FILE, or under xvfb-run)";
         // ":N", ":N.S", "unix:N" are local sockets; "host:N" is TCP; other forms are left to the system.
-        int colon = display.LastIndexOf(':');
-        if (colon < 0) return $"no display: DISPLAY '{display}' is not of the form [host]:N";
-        var host = display[..colon];
-        var numberPart = display[(colon + 1)..];
-        int dot = numberPart.IndexOf('.');
-        if (dot >= 0) numberPart = numberPart[..dot];
-        if (!int.TryParse(numberPart, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out int number))
+        if (!Parse(display, out var host, out int number))
             return $"no display: DISPLAY '{display}' is not of the form [host]:N";
         if (host.StartsWith('/')) return null; // a launchd-style socket path: trust it
         if (host.Length == 0 || host == "unix")

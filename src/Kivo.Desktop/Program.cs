@@ -255,14 +255,19 @@ public static class Program
     }
 
     /// The window's display check (DisplayCheck.ForWindow) running on a thread of its own; Join
-    /// waits for it and gives what it found.
+    /// waits for it and gives what it found, or throws what it threw.
     private sealed class WindowCheck
     {
         private readonly Thread _thread;
         private string? _problem;
+        private System.Runtime.ExceptionServices.ExceptionDispatchInfo? _failure;
 
         private WindowCheck() =>
-            _thread = new Thread(() => _problem = DisplayCheck.ForWindow(Environment.GetEnvironmentVariable("DISPLAY"))) { Name = "display check", IsBackground = true };
+            _thread = new Thread(() =>
+            {
+                try { _problem = DisplayCheck.ForWindow(Environment.GetEnvironmentVariable("DISPLAY")); }
+                catch (Exception ex) { _failure = System.Runtime.ExceptionServices.ExceptionDispatchInfo.Capture(ex); }
+            }) { Name = "display check", IsBackground = true };
 
         public static WindowCheck Start()
         {
@@ -274,6 +279,7 @@ public static class Program
         public string? Join()
         {
             _thread.Join();
+            _failure?.Throw();
             return _problem;
         }
     }
