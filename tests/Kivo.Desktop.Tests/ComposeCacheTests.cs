@@ -31,7 +31,7 @@ public class ComposeCacheTests
             {
                 var (code, error) = await Run("setpriv", "--reuid=nobody", "--regid=nogroup", "--clear-groups", "env", "HOME=" + home, "TMPDIR=" + Path.Combine(home, "tmp"),
                     "XDG_CACHE_HOME=" + Path.Combine(home, "cache"), "XDG_DATA_HOME=" + Path.Combine(home, "data"), "XDG_STATE_HOME=" + Path.Combine(home, "state"),
-                    "xvfb-run", "-a", "-s", "-screen 0 640x480x24", dotnet, Path.Combine(build, "kivo.dll"), "--script", "-");
+                    "xvfb-run", "-a", "-s", "-screen 0 640x480x24 -noreset", dotnet, Path.Combine(build, "kivo.dll"), "--script", "-");
                 Assert.True(code == 0, $"exit code {code}: {error}");
             }
             var folder = Path.Combine(home, "cache", "kivo", "compose");

@@ -46,12 +46,14 @@ public class NoDisplayTests
         var dir = KivoProcess.TempFolder("nogl");
         try
         {
-            // A real X server of its own, on a free display number, without the GLX extension.
+            // A real X server of its own, on a free display number, without the GLX extension. It
+            // does not reset when its one client leaves: the reset's signal to xvfb-run can land
+            // while xvfb-run removes its folder, which then ends with its own error (exit code 5).
             var info = new System.Diagnostics.ProcessStartInfo("xvfb-run")
             {
                 RedirectStandardError = true, RedirectStandardOutput = true, RedirectStandardInput = true, UseShellExecute = false,
             };
-            foreach (var a in new[] { "-a", "-s", "-screen 0 640x480x24 -extension GLX", "dotnet", typeof(Program).Assembly.Location, "--data-dir", Path.Combine(dir, "data") })
+            foreach (var a in new[] { "-a", "-s", "-screen 0 640x480x24 -extension GLX -noreset", "dotnet", typeof(Program).Assembly.Location, "--data-dir", Path.Combine(dir, "data") })
                 info.ArgumentList.Add(a);
             if (verbose) info.ArgumentList.Add("--verbose");
             info.Environment["XDG_STATE_HOME"] = Path.Combine(dir, "state");
