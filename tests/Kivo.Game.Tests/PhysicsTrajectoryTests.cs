@@ -67,11 +67,7 @@ public class PhysicsTrajectoryTests
     /// now and then, so the puck and the ball meet paddles and walls; balloon pop runs on its own.
     private static void Drive(HeadlessHost host, int frame)
     {
-        int phase = frame % 60;
-        if (phase == 0) { host.Release(Key.Right); host.Hold(Key.Left); }
-        else if (phase == 30) { host.Release(Key.Left); host.Hold(Key.Right); }
-        if (frame % 90 == 0) host.Hold(Key.Up);
-        else if (frame % 90 == 20) { host.Release(Key.Up); host.Hold(Key.Down); }
-        else if (frame % 90 == 40) host.Release(Key.Down);
+        PaddleKeys.Sweep(host, frame);
+        PaddleKeys.Push(host, frame);
     }
 }

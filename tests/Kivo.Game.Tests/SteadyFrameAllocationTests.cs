@@ -129,20 +129,13 @@ public class SteadyFrameAllocationTests
     /// The sweep of Frame with a push up and back now and then, which brings goals and misses.
     private static void Attack(HeadlessHost host, int frame)
     {
-        if (frame % 90 == 0) host.Hold(Key.Up);
-        else if (frame % 90 == 20) { host.Release(Key.Up); host.Hold(Key.Down); }
-        else if (frame % 90 == 40) host.Release(Key.Down);
+        PaddleKeys.Push(host, frame);
         Frame(host, true, frame);
     }
 
     private static void Frame(HeadlessHost host, bool paddles, int frame)
     {
-        if (paddles)
-        {
-            int phase = frame % 60;
-            if (phase == 0) { host.Release(Key.Right); host.Hold(Key.Left); }
-            else if (phase == 30) { host.Release(Key.Left); host.Hold(Key.Right); }
-        }
+        if (paddles) PaddleKeys.Sweep(host, frame);
         host.RunFrame();
     }
 

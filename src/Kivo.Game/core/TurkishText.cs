@@ -8,22 +8,20 @@ namespace Kivo.Game.core;
 /// fraction is written with a decimal comma.
 public static class TurkishText
 {
-    public static string ToLower(string text)
-    {
-        if (text.AsSpan().IndexOfAny('I', 'İ') < 0) return text.ToLowerInvariant();
-        return string.Create(text.Length, text, static (span, s) =>
-        {
-            for (int i = 0; i < s.Length; i++) span[i] = s[i] switch { 'I' => 'ı', 'İ' => 'i', var c => c };
-        }).ToLowerInvariant();
-    }
+    public static string ToLower(string text) => Swap(text, 'I', 'ı', 'İ', 'i').ToLowerInvariant();
 
-    public static string ToUpper(string text)
+    public static string ToUpper(string text) => Swap(text, 'i', 'İ', 'ı', 'I').ToUpperInvariant();
+
+    /// The text with its two letters of the i pair put in their Turkish case first; Unicode's
+    /// tables then leave them as they are.
+    private static string Swap(string text, char a, char toA, char b, char toB)
     {
-        if (text.AsSpan().IndexOfAny('i', 'ı') < 0) return text.ToUpperInvariant();
-        return string.Create(text.Length, text, static (span, s) =>
-        {
-            for (int i = 0; i < s.Length; i++) span[i] = s[i] switch { 'i' => 'İ', 'ı' => 'I', var c => c };
-        }).ToUpperInvariant();
+        if (text.AsSpan().IndexOfAny(a, b) < 0) return text;
+        var chars = text.ToCharArray();
+        for (int i = 0; i < chars.Length; i++)
+            if (chars[i] == a) chars[i] = toA;
+            else if (chars[i] == b) chars[i] = toB;
+        return new string(chars);
     }
 
     /// A number in a custom numeric format ("0.#", "0.0"), with the decimal comma Turkish writes ("1,5").
